@@ -2,7 +2,7 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// A named node of a scene: a transform, an active flag and an ordered list of components.
-/// A new object without a parent becomes a root of <see cref="Scenes.Active"/>.
+/// A new object without a parent becomes a root of <see cref="SceneManager.Active"/>.
 /// </summary>
 public sealed class SceneObject
 {
@@ -20,7 +20,7 @@ public sealed class SceneObject
         Lifecycle.Register(this);
         if (parent is null)
         {
-            Scene = Scenes.Active;
+            Scene = SceneManager.Active;
             Scene.AddRoot(this);
             _activeInHierarchy = true;
         }

@@ -4,13 +4,13 @@ namespace Engine.Scenes;
 /// The loaded scenes: the resident bootstrap scene and scenes built by registered builders, loaded additively
 /// (built on the frame after the request, so a loading screen can draw first) and unloaded with their objects.
 /// </summary>
-public static class Scenes
+public static class SceneManager
 {
     static readonly Dictionary<string, Action<Scene>> _builders = new();
     static readonly List<Scene> _loaded = new();
     static readonly List<SceneLoad> _pending = new();
 
-    static Scenes() => Reset();
+    static SceneManager() => Reset();
 
     public static Scene Bootstrap { get; private set; } = null!;
 

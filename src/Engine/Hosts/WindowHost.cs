@@ -1,0 +1,72 @@
+using Engine.Controls;
+using Engine.Diagnostics;
+using Engine.Runtime;
+using Engine.Timing;
+using Raylib_cs;
+
+namespace Engine.Hosts;
+
+/// <summary>
+/// A resizable portrait window: runs the frame loop at the target frame rate, draws the world and then the
+/// screen on top. F12 saves a screenshot into the data folder; closing the window or Esc ends the run.
+/// </summary>
+public static class WindowHost
+{
+    public static void Run(HostOptions options, string fontPath)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Kelvora");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's key; quitting goes through the frame loop
+
+        try
+        {
+            using var renderer = new WorldRenderer(fontPath);
+            FrameLoop.AddInputSource(new WindowInput());
+            RunFrames(options, renderer);
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    static void RunFrames(HostOptions options, WorldRenderer renderer)
+    {
+        int appliedFrameRate = int.MinValue;
+        for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            if (Time.TargetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+            }
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            FrameLoop.Update(Raylib.GetFrameTime());
+
+            bool last = options.Frames is int limit && frame + 1 >= limit
+                || Application.IsQuitRequested || Input.GetKeyDown(Key.Escape);
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            if (Input.GetKeyDown(Key.F12))
+                SaveScreenshot(Path.Combine(Application.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (last && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+
+            FrameLoop.EndFrame();
+            if (last) break;
+        }
+    }
+
+    /// <summary>Reads the frame just drawn (before it is shown) into a PNG file.</summary>
+    static void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Screenshot saved to {full}");
+        else Log.Error($"Could not save the screenshot to {full}");
+    }
+}

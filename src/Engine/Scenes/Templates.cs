@@ -1,0 +1,31 @@
+namespace Engine.Scenes;
+
+/// <summary>
+/// Object trees built in code and registered under a resource path ("UI/LobbyView/LobbyView").
+/// Instantiating builds a fresh tree; its behaviours wake once the whole tree stands under its parent.
+/// </summary>
+public static class Templates
+{
+    static readonly Dictionary<string, Func<SceneObject>> _builders = new();
+
+    public static void Register(string path, Func<SceneObject> builder) => _builders[path] = builder;
+
+    public static bool Exists(string path) => _builders.ContainsKey(path);
+
+    public static SceneObject Instantiate(string path, Transform? parent = null)
+    {
+        if (!_builders.TryGetValue(path, out var builder))
+            throw new InvalidOperationException($"No template is registered under the path \"{path}\".");
+        Lifecycle.BeginBuild();
+        try
+        {
+            var root = builder();
+            root.Transform.SetParent(parent, false);
+            return root;
+        }
+        finally { Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Forgets every registration (for a fresh run or test).</summary>
+    public static void Clear() => _builders.Clear();
+}
