@@ -1,0 +1,33 @@
+namespace Tovrin.Core;
+
+/// <summary>A delayed call whose action takes two arguments, stored with the call.</summary>
+public class DelayedCall<T1, T2> : DelayedCall
+{
+    Action<T1, T2>? _process;
+    T1 _arg1 = default!;
+    T2 _arg2 = default!;
+
+    public DelayedCall(float aDelay) : base(aDelay)
+    {
+    }
+
+    public DelayedCall<T1, T2> SetProcess(Action<T1, T2> aProcess)
+    {
+        _process = aProcess;
+        return this;
+    }
+
+    public DelayedCall<T1, T2> SetArgumens(T1 aArg1, T2 aArg2)
+    {
+        _arg1 = aArg1;
+        _arg2 = aArg2;
+        return this;
+    }
+
+    protected override void Process()
+    {
+        Action<T1, T2>? process = _process;
+        _process = null;
+        process?.Invoke(_arg1, _arg2);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tovrin.Core;
+
+public interface IExecuteSystem
+{
+    void Execute();
+}

@@ -1,0 +1,8 @@
+namespace Tovrin.Core;
+
+public class TovScenario : TovBaseScenario
+{
+    public TovScenario(string aName) : base(aName)
+    {
+    }
+}
