@@ -1,0 +1,172 @@
+using Engine.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Entries kept in one SQLite file and held wholly in memory, so reads never touch the file. Changes wait in
+/// memory until <see cref="Flush"/>, which writes them all in one transaction: the file holds a frame's
+/// changes entirely or not at all. Open one with <see cref="KeyValueStores.OpenFile"/>, which also deals with
+/// files that cannot be read.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    readonly MemoryKeyValueStore _entries;
+    readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
+    readonly SqliteConnection _connection;
+    readonly SqliteCommand _upsert;
+    readonly SqliteCommand _delete;
+    readonly SqliteCommand _deleteAll;
+    bool _deleteAllPending;
+    bool _lastFlushFailed;
+    bool _disposed;
+
+    SqliteKeyValueStore(string filePath, SqliteConnection connection, MemoryKeyValueStore entries)
+    {
+        FilePath = filePath;
+        _connection = connection;
+        _entries = entries;
+        _upsert = Command(SqliteStoreFile.Upsert, "$key", "$kind", "$value");
+        _delete = Command(SqliteStoreFile.Delete, "$key");
+        _deleteAll = Command(SqliteStoreFile.DeleteAll);
+    }
+
+    public string FilePath { get; }
+
+    bool HasPendingChanges => _deleteAllPending || _changedKeys.Count > 0;
+
+    /// <summary>
+    /// Opens <paramref name="path"/> (creating it when absent) and loads all of its entries. Throws when the
+    /// file cannot be used; <see cref="KeyValueStores.OpenFile"/> is the safe way in.
+    /// </summary>
+    internal static SqliteKeyValueStore Open(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled handle would outlive Dispose and keep writing to the file after it is moved aside.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            var entries = new MemoryKeyValueStore();
+            SqliteStoreFile.Open(path, connection, entries);
+            return new SqliteKeyValueStore(path, connection, entries);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public bool HasKey(string key) => _entries.HasKey(key);
+    public int GetInt(string key, int defaultValue = 0) => _entries.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => _entries.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _entries.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => Set(key, Entry.FromInt(value));
+    public void SetFloat(string key, float value) => Set(key, Entry.FromFloat(value));
+    public void SetString(string key, string value) => Set(key, Entry.FromString(value));
+
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(key))
+            _changedKeys.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        if (!_entries.Clear())
+            return;
+        _changedKeys.Clear();
+        _deleteAllPending = true;
+    }
+
+    /// <summary>
+    /// Writes every change since the last successful flush in one transaction. A failure is logged (once until
+    /// a flush succeeds again), never thrown, and the changes stay pending for the next flush.
+    /// </summary>
+    public void Flush()
+    {
+        if (!HasPendingChanges)
+            return;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        try
+        {
+            WritePendingChanges();
+        }
+        catch (SqliteException e)
+        {
+            if (!_lastFlushFailed)
+                Log.Error($"Could not save to '{FilePath}': {e.Message} The changes are kept in memory and saved at the next successful write.", this);
+            _lastFlushFailed = true;
+            return;
+        }
+        if (_lastFlushFailed)
+            Log.Info($"Saving to '{FilePath}' works again; the changes kept in memory are saved.", this);
+        _lastFlushFailed = false;
+        _changedKeys.Clear();
+        _deleteAllPending = false;
+    }
+
+    /// <summary>Flushes, then closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        Flush();
+        if (HasPendingChanges)
+            Log.Error($"Closing '{FilePath}' with changes that could not be saved: they are lost.", this);
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        _connection.Dispose();
+        _disposed = true;
+    }
+
+    void Set(string key, Entry entry)
+    {
+        if (_entries.Set(key, entry))
+            _changedKeys.Add(key);
+    }
+
+    void WritePendingChanges()
+    {
+        using SqliteTransaction transaction = _connection.BeginTransaction();
+        if (_deleteAllPending)
+            Execute(_deleteAll, transaction);
+        foreach (string key in _changedKeys)
+        {
+            if (_entries.TryGetEntry(key, out Entry entry))
+            {
+                _upsert.Parameters[0].Value = key;
+                _upsert.Parameters[1].Value = SqliteStoreFile.KindName(entry.Kind);
+                _upsert.Parameters[2].Value = entry.Kind == EntryKind.String ? entry.Text : entry.Number;
+                Execute(_upsert, transaction);
+            }
+            else
+            {
+                _delete.Parameters[0].Value = key;
+                Execute(_delete, transaction);
+            }
+        }
+        transaction.Commit();
+    }
+
+    static void Execute(SqliteCommand command, SqliteTransaction transaction)
+    {
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+
+    SqliteCommand Command(string sql, params string[] parameterNames)
+    {
+        SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in parameterNames)
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        return command;
+    }
+}
