@@ -9,9 +9,9 @@ public sealed class DirectionalLight : Behaviour
     public static DirectionalLight? Main => All.Count > 0 ? All[0] : null;
 
     public Color Color { get; set; } = new(1f, 0.96f, 0.9f);
-    public float Intensity { get; set; } = 0.85f;
-    public Color SkyAmbient { get; set; } = new(0.45f, 0.5f, 0.6f);
-    public Color GroundAmbient { get; set; } = new(0.3f, 0.27f, 0.25f);
+    public float Intensity { get; set; } = 0.7f;
+    public Color SkyAmbient { get; set; } = new(0.42f, 0.45f, 0.52f);
+    public Color GroundAmbient { get; set; } = new(0.26f, 0.24f, 0.22f);
 
     protected internal override void OnEnable() => All.Add(this);
     protected internal override void OnDisable() => All.Remove(this);

@@ -1,0 +1,107 @@
+using System.CommandLine;
+using Engine;
+using Engine.Assets;
+using Engine.Controls;
+using Engine.Diagnostics;
+using Engine.Hosts;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Storage;
+
+namespace Kelvora.App;
+
+public static class Program
+{
+    /// <summary>Exit codes: 0 done, 1 the run failed, 2 a wrong command line.</summary>
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var root = CommandLine.Build();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            errors.WriteLine($"kelvora: {parsed.Errors[0].Message} (see kelvora --help)");
+            return 2;
+        }
+        // The root command has no action of its own: one here is --help or --version.
+        if (parsed.Action is not null)
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+
+        var options = new RunOptions(
+            parsed.GetValue(CommandLine.Headless),
+            parsed.GetValue(CommandLine.Frames),
+            parsed.GetValue(CommandLine.Screenshot),
+            parsed.GetValue(CommandLine.DataDir) ?? Application.DefaultDataFolder(),
+            CommandLine.ParseSize(parsed.GetValue(CommandLine.Size))!.Value,
+            parsed.GetValue(CommandLine.InputScript),
+            parsed.GetValue(CommandLine.Seed));
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            errors.WriteLine("kelvora: --screenshot needs the window; drop --headless (see kelvora --help)");
+            return 2;
+        }
+        InputScript? script;
+        try { script = options.InputScript is null ? null : InputScript.Load(options.InputScript); }
+        catch (FormatException e)
+        {
+            errors.WriteLine($"kelvora: {e.Message}");
+            return 2;
+        }
+        return Play(options, script, errors);
+    }
+
+    static int Play(RunOptions options, InputScript? script, TextWriter errors)
+    {
+        Application.DataFolder = Path.GetFullPath(options.DataFolder);
+        var console = new ConsoleLogSink();
+        FileLogSink? file = null;
+        IKeyValueStore? store = null;
+        try
+        {
+            Directory.CreateDirectory(Application.DataFolder);
+            file = new FileLogSink(Path.Combine(Application.DataFolder, "kelvora.log"));
+            Log.AddSink(console);
+            Log.AddSink(file);
+            if (options.Seed is int seed) Rng.Seed(seed);
+
+            store = KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
+            Prefs.Store = store;
+            if (script is not null) FrameLoop.AddInputSource(script);
+            SceneManager.BuildBootstrap(BootstrapScene.Build);
+
+            var host = new HostOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                Width = options.Size.Width,
+                Height = options.Size.Height,
+            };
+            if (options.Headless) HeadlessHost.Run(host);
+            else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile));
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped: {e}");
+            errors.WriteLine($"kelvora: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            store?.Flush();
+            (store as IDisposable)?.Dispose();
+            Prefs.Store = new MemoryKeyValueStore();
+            Log.RemoveSink(console);
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+        }
+    }
+
+    sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
+        (int Width, int Height) Size, string? InputScript, int? Seed);
+}

@@ -1,0 +1,12 @@
+using Engine.Scenes;
+
+namespace Kelvora;
+
+/// <summary>The resident scene the game starts in.</summary>
+public static class BootstrapScene
+{
+    /// <summary>The game's font, under the assets folder.</summary>
+    public const string FontFile = "fonts/DejaVuSans-Bold.ttf";
+
+    public static void Build(Scene scene) => PlaceholderStore.Build();
+}
