@@ -17,8 +17,8 @@ public static class Program
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var root = CommandLine.Build();
-        var parsed = root.Parse(args);
+        var commandLine = new CommandLine();
+        var parsed = commandLine.Root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
             errors.WriteLine($"kelvora: {parsed.Errors[0].Message} (see kelvora --help)");
@@ -29,13 +29,13 @@ public static class Program
             return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
 
         var options = new RunOptions(
-            parsed.GetValue(CommandLine.Headless),
-            parsed.GetValue(CommandLine.Frames),
-            parsed.GetValue(CommandLine.Screenshot),
-            parsed.GetValue(CommandLine.DataDir) ?? Application.DefaultDataFolder(),
-            CommandLine.ParseSize(parsed.GetValue(CommandLine.Size))!.Value,
-            parsed.GetValue(CommandLine.InputScript),
-            parsed.GetValue(CommandLine.Seed));
+            parsed.GetValue(commandLine.Headless),
+            parsed.GetValue(commandLine.Frames),
+            parsed.GetValue(commandLine.Screenshot),
+            parsed.GetValue(commandLine.DataDir) ?? Application.DefaultDataFolder(),
+            CommandLine.ParseSize(parsed.GetValue(commandLine.Size))!.Value,
+            parsed.GetValue(commandLine.InputScript),
+            parsed.GetValue(commandLine.Seed));
 
         if (options.Headless && options.Screenshot is not null)
         {

@@ -14,6 +14,6 @@ public sealed class Camera : Behaviour
     public float FieldOfView { get; set; } = 40f;
     public Color Background { get; set; } = Color.FromHex("#9fd3e8");
 
-    protected internal override void OnEnable() => All.Add(this);
-    protected internal override void OnDisable() => All.Remove(this);
+    protected override void OnEnable() => All.Add(this);
+    protected override void OnDisable() => All.Remove(this);
 }

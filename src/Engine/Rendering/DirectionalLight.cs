@@ -13,6 +13,6 @@ public sealed class DirectionalLight : Behaviour
     public Color SkyAmbient { get; set; } = new(0.42f, 0.45f, 0.52f);
     public Color GroundAmbient { get; set; } = new(0.26f, 0.24f, 0.22f);
 
-    protected internal override void OnEnable() => All.Add(this);
-    protected internal override void OnDisable() => All.Remove(this);
+    protected override void OnEnable() => All.Add(this);
+    protected override void OnDisable() => All.Remove(this);
 }

@@ -12,6 +12,6 @@ public sealed class MeshRenderer : Behaviour
     public Shape Shape { get; set; } = Shape.Box;
     public Color Color { get; set; } = Color.White;
 
-    protected internal override void OnEnable() => All.Add(this);
-    protected internal override void OnDisable() => All.Remove(this);
+    protected override void OnEnable() => All.Add(this);
+    protected override void OnDisable() => All.Remove(this);
 }

@@ -19,6 +19,6 @@ public sealed class ScreenText : Behaviour
     public Color Color { get; set; } = Color.White;
     public Color Shadow { get; set; } = new(0, 0, 0, 0.45f);
 
-    protected internal override void OnEnable() => All.Add(this);
-    protected internal override void OnDisable() => All.Remove(this);
+    protected override void OnEnable() => All.Add(this);
+    protected override void OnDisable() => All.Remove(this);
 }

@@ -71,7 +71,7 @@ public sealed class Routine
         {
             case WaitForSeconds:
                 _secondsLeft -= deltaTime;
-                if (_secondsLeft > 0f) return true;
+                if (_secondsLeft > 1e-5f) return true; // float frame times need a little slack
                 break;
             case IYieldInstruction instruction:
                 if (instruction.KeepWaiting) return true;

@@ -43,14 +43,14 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an active object: its updates run.</summary>
     public bool IsActiveAndEnabled => IsEnabledNow;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Starts a routine; its first step runs now. It stops when this object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator steps) => RoutineRunner.Start(this, steps);
@@ -68,4 +68,21 @@ public abstract class Behaviour : Component
     }
 
     internal override void OnActiveChanged() => Lifecycle.Sync(this);
+
+    internal void Run(Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.Awake: Awake(); break;
+            case Hook.OnEnable: OnEnable(); break;
+            case Hook.Start: Start(); break;
+            case Hook.Update: Update(); break;
+            case Hook.FixedUpdate: FixedUpdate(); break;
+            case Hook.LateUpdate: LateUpdate(); break;
+            case Hook.OnDisable: OnDisable(); break;
+            case Hook.OnDestroy: OnDestroy(); break;
+        }
+    }
 }
+
+internal enum Hook { Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy }

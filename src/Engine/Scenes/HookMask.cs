@@ -10,7 +10,7 @@ internal readonly record struct HookMask(bool Update, bool FixedUpdate, bool Lat
     public static HookMask Of(Type type)
     {
         if (_cache.TryGetValue(type, out var mask)) return mask;
-        mask = new HookMask(Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.FixedUpdate)), Overrides(type, nameof(Behaviour.LateUpdate)));
+        mask = new HookMask(Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"));
         _cache[type] = mask;
         return mask;
     }

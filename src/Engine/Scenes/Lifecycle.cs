@@ -204,25 +204,10 @@ internal static class Lifecycle
         _objectHoles = 0;
     }
 
-    internal enum Hook { Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy }
-
     /// <summary>Calls one hook; a hook that throws is logged and the loop goes on, as a shipped game must.</summary>
     internal static void Invoke(Behaviour behaviour, Hook hook)
     {
-        try
-        {
-            switch (hook)
-            {
-                case Hook.Awake: behaviour.Awake(); break;
-                case Hook.OnEnable: behaviour.OnEnable(); break;
-                case Hook.Start: behaviour.Start(); break;
-                case Hook.Update: behaviour.Update(); break;
-                case Hook.FixedUpdate: behaviour.FixedUpdate(); break;
-                case Hook.LateUpdate: behaviour.LateUpdate(); break;
-                case Hook.OnDisable: behaviour.OnDisable(); break;
-                case Hook.OnDestroy: behaviour.OnDestroy(); break;
-            }
-        }
+        try { behaviour.Run(hook); }
         catch (Exception exception)
         {
             Log.Error($"{hook} of {behaviour} failed: {exception}", behaviour);

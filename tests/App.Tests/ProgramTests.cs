@@ -1,0 +1,81 @@
+using Engine.Runtime;
+using Kelvora.App;
+
+namespace App.Tests;
+
+public class ProgramTests : IDisposable
+{
+    readonly string _data = Directory.CreateTempSubdirectory("kelvora-app-").FullName;
+    readonly StringWriter _out = new();
+    readonly StringWriter _err = new();
+
+    public ProgramTests() => FrameLoop.Reset();
+
+    public void Dispose()
+    {
+        FrameLoop.Reset();
+        Directory.Delete(_data, true);
+    }
+
+    int Run(params string[] args) => Program.Run(args, _out, _err);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--size", "540by960")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--input-script", "/no/such/script.txt")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    public void A_wrong_command_line_prints_one_line_and_exits_with_2(params string[] args)
+    {
+        Assert.Equal(2, Run(args));
+        string message = _err.ToString();
+        Assert.StartsWith("kelvora: ", message);
+        Assert.Single(message.TrimEnd().Split('\n'));
+        Assert.DoesNotContain("   at ", message);
+    }
+
+    [Fact]
+    public void A_malformed_input_script_names_the_line_and_exits_with_2()
+    {
+        string script = Path.Combine(_data, "moves.txt");
+        File.WriteAllLines(script, new[] { "0.1 pointer down 10 10", "0.2 wiggle" });
+        Assert.Equal(2, Run("--headless", "--input-script", script));
+        Assert.Contains("line 2", _err.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_with_0()
+    {
+        Assert.Equal(0, Run("--help"));
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed" })
+            Assert.Contains(option, _out.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_plays_its_frames_and_leaves_the_store_and_log_in_the_data_folder()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", _data, "--seed", "7"));
+        Assert.Equal(30, Engine.Timing.Time.FrameCount);
+        Assert.True(File.Exists(Path.Combine(_data, "prefs.db")));
+        Assert.True(File.Exists(Path.Combine(_data, "kelvora.log")));
+    }
+
+    [Fact]
+    public void A_corrupt_store_is_kept_aside_and_the_game_starts_fresh()
+    {
+        string store = Path.Combine(_data, "prefs.db");
+        byte[] garbage = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray();
+        File.WriteAllBytes(store, garbage);
+
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", _data));
+
+        string kept = Assert.Single(Directory.GetFiles(_data, "prefs.db.corrupt-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(kept));
+        Assert.True(File.Exists(store));
+        string log = File.ReadAllText(Path.Combine(_data, "kelvora.log"));
+        Assert.Contains(store, log);
+        Assert.Contains(kept, log);
+    }
+}
