@@ -8,13 +8,13 @@ static class SqliteStoreFile
     /// <summary>Kept in the file's user_version; a file with tables and another version is not ours.</summary>
     const int SchemaVersion = 1;
 
-    const string CreateSchema = """
+    static readonly string CreateSchema = $"""
         CREATE TABLE entries (
             key   TEXT NOT NULL PRIMARY KEY,
             kind  TEXT NOT NULL, -- 'int', 'float' or 'string'
             value ANY  NOT NULL  -- an int as is, a float as the integer of its 32 bits, a string as text
         ) STRICT, WITHOUT ROWID;
-        PRAGMA user_version = 1;
+        PRAGMA user_version = {SchemaVersion};
         """;
 
     public const string Upsert = """
@@ -33,7 +33,7 @@ static class SqliteStoreFile
     /// <summary>
     /// Opens the connection and loads every entry into <paramref name="entries"/>, then makes the file ready for
     /// writing (creating the table in a new file). Throws <see cref="StoreFileUnreadableException"/> when the
-    /// file's content cannot be read; that step writes nothing, so such a file is left exactly as it was.
+    /// file's content cannot be read.
     /// </summary>
     public static void Open(string path, SqliteConnection connection, MemoryKeyValueStore entries)
     {

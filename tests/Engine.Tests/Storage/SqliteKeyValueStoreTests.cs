@@ -135,17 +135,26 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushWithNothingPendingAllocatesNothing()
+    public void SettingWhatIsStoredOrDeletingWhatIsAbsentLeavesNothingToWrite()
     {
         using IKeyValueStore store = Open();
         store.SetInt("money", 1);
+        store.SetString("name", "Kelvora");
         store.Flush();
-        store.SetInt("money", 1); // the same value again is no change
-        store.Flush();
+        // From here on the file refuses every write, so any statement a flush runs shows up as an error.
+        StoreFileProbe.Execute(_folder.StorePath, """
+            CREATE TRIGGER refuse_insert BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'read-only'); END;
+            CREATE TRIGGER refuse_delete BEFORE DELETE ON entries BEGIN SELECT RAISE(ABORT, 'read-only'); END;
+            """);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
-            store.Flush();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        store.SetInt("money", 1);
+        store.SetString("name", "Kelvora");
+        store.DeleteKey("never-set");
+        store.Flush();
+        Assert.Empty(_log.Errors);
+
+        store.SetInt("money", 2);
+        store.Flush();
+        Assert.Single(_log.Errors);
     }
 }
