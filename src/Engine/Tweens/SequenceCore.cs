@@ -9,12 +9,8 @@ namespace Engine.Tweens;
 /// </summary>
 internal sealed class SequenceCore : Playable
 {
-    readonly struct Entry(float start, TweenCore? tween, Action? callback)
-    {
-        public float Start { get; } = start;
-        public TweenCore? Tween { get; } = tween;
-        public Action? Callback { get; } = callback;
-    }
+    /// <summary>A tween or a callback, and where on the timeline it starts.</summary>
+    readonly record struct Entry(float Start, TweenCore? Tween, Action? Callback);
 
     readonly List<Entry> _entries = new();
     float _lastStart;

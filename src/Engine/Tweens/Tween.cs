@@ -53,7 +53,7 @@ public readonly struct Tween
 
     /// <summary>
     /// Makes the end an offset from the start value (moves, scales, values) or a turn added to the start
-    /// rotation (rotations). Turning by an angle and looking at a point are relative already.
+    /// rotation (rotations), read when the tween starts. Turning by an angle and looking at a point are relative already.
     /// </summary>
     public Tween SetRelative()
     {

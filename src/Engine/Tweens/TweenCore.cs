@@ -152,7 +152,7 @@ internal sealed class TweenCore : Playable
             case TweenKind.RotateBy: _fromRotation = _transform!.LocalRotation; break;
             case TweenKind.LookAt:
                 _fromRotation = _transform!.Rotation;
-                _toRotation = LookRotation(_transform, new Vector3(_to.X, _to.Y, _to.Z), _verticalOnly);
+                _toRotation = LookRotation(_transform, Xyz(_to), _verticalOnly);
                 break;
         }
         if (!_relative) return;
@@ -167,18 +167,19 @@ internal sealed class TweenCore : Playable
         if (IsReversed(cycle)) progress = 1f - progress;
         // The ends are exact, whatever rounding the curves carry.
         float t = progress >= 1f ? 1f : progress <= 0f ? 0f : Easing.Evaluate(Ease, progress);
+        var value = Lerp(_from, _to, t);
         switch (_kind)
         {
-            case TweenKind.Float: ((Action<float>)_setter!)(Lerp(_from, _to, t).X); break;
-            case TweenKind.Vector2: var v = Lerp(_from, _to, t); ((Action<Vector2>)_setter!)(new Vector2(v.X, v.Y)); break;
-            case TweenKind.Vector3: ((Action<Vector3>)_setter!)(Lerp3(t)); break;
-            case TweenKind.Vector4: ((Action<Vector4>)_setter!)(Lerp(_from, _to, t)); break;
-            case TweenKind.Position: WritePosition(Lerp3(t)); break;
-            case TweenKind.Scale: _transform!.LocalScale = Lerp3(t); break;
+            case TweenKind.Float: ((Action<float>)_setter!)(value.X); break;
+            case TweenKind.Vector2: ((Action<Vector2>)_setter!)(new Vector2(value.X, value.Y)); break;
+            case TweenKind.Vector3: ((Action<Vector3>)_setter!)(Xyz(value)); break;
+            case TweenKind.Vector4: ((Action<Vector4>)_setter!)(value); break;
+            case TweenKind.Position: WritePosition(Xyz(value)); break;
+            case TweenKind.Scale: _transform!.LocalScale = Xyz(value); break;
             case TweenKind.Rotation:
             case TweenKind.LookAt: WriteRotation(Slerp(t)); break;
             case TweenKind.RotateBy:
-                _transform!.LocalRotation = _fromRotation * Quaternion.CreateFromAxisAngle(new Vector3(_to.X, _to.Y, _to.Z), _to.W * t);
+                _transform!.LocalRotation = _fromRotation * Quaternion.CreateFromAxisAngle(Xyz(_to), _to.W * t);
                 break;
         }
     }
@@ -209,11 +210,7 @@ internal sealed class TweenCore : Playable
         else _transform!.LocalRotation = value;
     }
 
-    Vector3 Lerp3(float t)
-    {
-        var v = Lerp(_from, _to, t);
-        return new Vector3(v.X, v.Y, v.Z);
-    }
+    static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
 
     /// <summary>Exact at both ends, unlike a + (b - a) * t.</summary>
     static Vector4 Lerp(Vector4 a, Vector4 b, float t) => a * (1f - t) + b * t;
