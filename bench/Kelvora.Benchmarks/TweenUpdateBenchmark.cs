@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Tweens;
+using Engine.Tweening;
 
 namespace Kelvora.Benchmarks;
 

@@ -4,6 +4,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine.Runtime;
 
@@ -40,6 +41,7 @@ public static class FrameLoop
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         RoutineRunner.Tick();
+        Tweens.Update(Time.DeltaTime);
         Lifecycle.RunPendingStarts();
         Lifecycle.RunLateUpdates();
     }
@@ -64,6 +66,7 @@ public static class FrameLoop
         SceneManager.Reset();
         Lifecycle.Reset();
         RoutineRunner.Reset();
+        Tweens.KillAll();
         Templates.Clear();
         Resources.ClearCache();
         Time.Reset();

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Diagnostics;
 
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A handle to a running sequence, with the same stale-handle safety as <see cref="Tween"/>. Build it

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine.Scenes;
-using Engine.Tweens;
+using Engine.Tweening;
 
-namespace Engine.Tests.Tweens;
+namespace Engine.Tests.Tweening;
 
-using Tweens = Engine.Tweens.Tweens;
 
 public class TweenTests : TweenTestBase
 {

@@ -1,4 +1,4 @@
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>The standard Penner easing curves: how a tween's progress maps onto its value.</summary>
 public enum Ease

@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>Free tweens or sequences, made up front; running out makes more, with one warning.</summary>
 internal sealed class TweenPool<T>(string kind) where T : Playable, new()

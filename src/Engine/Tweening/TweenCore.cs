@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>What a tween writes to.</summary>
 internal enum TweenKind { Float, Vector2, Vector3, Vector4, Position, Rotation, RotateBy, Scale, LookAt }

@@ -1,9 +1,8 @@
 using Engine.Scenes;
-using Engine.Tweens;
+using Engine.Tweening;
 
-namespace Engine.Tests.Tweens;
+namespace Engine.Tests.Tweening;
 
-using Tweens = Engine.Tweens.Tweens;
 
 public class SequenceTests : TweenTestBase
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Tweens of a transform's position, rotation and scale. Each reads its start when it starts; a tween whose

@@ -1,9 +1,8 @@
 using Engine.Diagnostics;
-using Engine.Tweens;
+using Engine.Tweening;
 
-namespace Engine.Tests.Tweens;
+namespace Engine.Tests.Tweening;
 
-using Tweens = Engine.Tweens.Tweens;
 
 /// <summary>An empty world and no tweens per test, and the warnings and errors the test caused.</summary>
 public abstract class TweenTestBase : EngineTestBase

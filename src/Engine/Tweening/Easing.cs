@@ -1,4 +1,4 @@
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>Evaluates the <see cref="Ease"/> curves. Back and Elastic overshoot outside 0..1 on purpose.</summary>
 public static class Easing

@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Keeps the running tweens and sequences and advances them. A dead object stays in the list until the

@@ -1,4 +1,4 @@
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A handle to a running tween; <c>default</c> is none. Tween objects are pooled, so the handle remembers

@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>
 /// One pooled sequence: tweens and callbacks placed on a timeline. Each update places every tween that

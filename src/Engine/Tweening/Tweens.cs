@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The tweening library: value tweens, sequences, the pools' capacity and the per-frame update.

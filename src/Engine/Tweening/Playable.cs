@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace Engine.Tweens;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The timing shared by tweens and sequences: a delay, then one or more cycles of <see cref="Duration"/>
