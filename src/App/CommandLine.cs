@@ -13,6 +13,7 @@ internal sealed class CommandLine
     public readonly Option<string> Size = new("--size") { Description = "Window or screen size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "540x960" };
     public readonly Option<string?> InputScript = new("--input-script") { Description = "Play timed pointer and key events from FILE (see README).", HelpName = "FILE" };
     public readonly Option<int?> Seed = new("--seed") { Description = "Seed the random source, so a run replays exactly.", HelpName = "N" };
+    public readonly Option<string?> Scene = new("--scene") { Description = "Open a review scene instead of the game.", HelpName = "NAME" };
     public readonly RootCommand Root;
 
     public CommandLine()
@@ -28,6 +29,11 @@ internal sealed class CommandLine
             if (r.Tokens.Count == 1 && ParseSize(r.Tokens[0].Value) is null)
                 r.AddError($"--size must look like 540x960 (width x height, each 64 to 8192), not '{r.Tokens[0].Value}'.");
         });
+        Scene.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !DemoScenes.TryGet(r.Tokens[0].Value, out _))
+                r.AddError($"unknown scene '{r.Tokens[0].Value}' (known: {string.Join(", ", DemoScenes.Names.DefaultIfEmpty("none"))})");
+        });
         InputScript.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && !File.Exists(r.Tokens[0].Value))
@@ -36,7 +42,7 @@ internal sealed class CommandLine
 
         Root = new RootCommand("Kelvora: run a small food store. Carry cakes, ice cream and juice from supplies to lines to counters, collect the money and grow the store.")
         {
-            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed,
+            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Scene,
         };
     }
 

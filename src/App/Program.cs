@@ -35,7 +35,8 @@ public static class Program
             parsed.GetValue(commandLine.DataDir) ?? Application.DefaultDataFolder(),
             CommandLine.ParseSize(parsed.GetValue(commandLine.Size))!.Value,
             parsed.GetValue(commandLine.InputScript),
-            parsed.GetValue(commandLine.Seed));
+            parsed.GetValue(commandLine.Seed),
+            parsed.GetValue(commandLine.Scene));
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -69,7 +70,7 @@ public static class Program
             store = KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
             Prefs.Store = store;
             if (script is not null) FrameLoop.AddInputSource(script);
-            SceneManager.BuildBootstrap(BootstrapScene.Build);
+            SceneManager.BuildBootstrap(options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build);
 
             var host = new HostOptions
             {
@@ -103,5 +104,5 @@ public static class Program
     }
 
     sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
-        (int Width, int Height) Size, string? InputScript, int? Seed);
+        (int Width, int Height) Size, string? InputScript, int? Seed, string? Scene);
 }

@@ -27,6 +27,7 @@ public class ProgramTests : IDisposable
     [InlineData("--size", "10x10")]
     [InlineData("--input-script", "/no/such/script.txt")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--scene", "no-such-scene")]
     public void A_wrong_command_line_prints_one_line_and_exits_with_2(params string[] args)
     {
         Assert.Equal(2, Run(args));
@@ -49,7 +50,7 @@ public class ProgramTests : IDisposable
     public void Help_lists_the_options_and_exits_with_0()
     {
         Assert.Equal(0, Run("--help"));
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--scene" })
             Assert.Contains(option, _out.ToString());
     }
 

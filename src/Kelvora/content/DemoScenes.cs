@@ -1,0 +1,18 @@
+using Engine.Scenes;
+
+namespace Kelvora;
+
+/// <summary>
+/// Scenes that stand in for the game for review and manual testing (`kelvora --scene NAME`):
+/// each builds the bootstrap scene's content by itself.
+/// </summary>
+public static class DemoScenes
+{
+    static readonly SortedDictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+
+    public static IEnumerable<string> Names => _builders.Keys;
+
+    public static void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+
+    public static bool TryGet(string name, out Action<Scene> builder) => _builders.TryGetValue(name, out builder!);
+}
