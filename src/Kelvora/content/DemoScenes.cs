@@ -8,11 +8,12 @@ namespace Kelvora;
 /// </summary>
 public static class DemoScenes
 {
-    static readonly SortedDictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    static readonly SortedDictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal)
+    {
+        // name → builder of the bootstrap scene's content, e.g. ["world-demo"] = WorldDemo.Build,
+    };
 
     public static IEnumerable<string> Names => _builders.Keys;
-
-    public static void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
     public static bool TryGet(string name, out Action<Scene> builder) => _builders.TryGetValue(name, out builder!);
 }
