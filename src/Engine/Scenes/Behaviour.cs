@@ -1,4 +1,6 @@
 using System.Collections;
+using Engine.Diagnostics;
+using Engine.Physics;
 using Engine.Routines;
 
 namespace Engine.Scenes;
@@ -52,6 +54,13 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>Trigger contacts of a collider on this object (or its body) with <paramref name="other"/>; either one is the trigger volume.</summary>
+    protected virtual void OnTriggerEnter(BoxCollider other) { }
+    /// <summary>Every physics step after the enter step while the two still touch.</summary>
+    protected virtual void OnTriggerStay(BoxCollider other) { }
+    /// <summary>Once, in the first step they no longer touch: moved apart, disabled, deactivated or destroyed.</summary>
+    protected virtual void OnTriggerExit(BoxCollider other) { }
+
     /// <summary>Starts a routine; its first step runs now. It stops when this object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator steps) => RoutineRunner.Start(this, steps);
 
@@ -81,6 +90,24 @@ public abstract class Behaviour : Component
             case Hook.LateUpdate: LateUpdate(); break;
             case Hook.OnDisable: OnDisable(); break;
             case Hook.OnDestroy: OnDestroy(); break;
+        }
+    }
+
+    /// <summary>Delivers one trigger contact; a hook that throws is logged and the physics step goes on.</summary>
+    internal void RunTrigger(TriggerPhase phase, BoxCollider other)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case TriggerPhase.Enter: OnTriggerEnter(other); break;
+                case TriggerPhase.Stay: OnTriggerStay(other); break;
+                case TriggerPhase.Exit: OnTriggerExit(other); break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"OnTrigger{phase} of {this} failed: {exception}", this);
         }
     }
 }

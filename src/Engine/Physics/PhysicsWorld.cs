@@ -1,0 +1,260 @@
+using System.Numerics;
+using Engine.Timing;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The bodies and colliders of the running world and the physics step the frame loop runs after the
+/// every-step hooks: bodies move (forces, gravity, drag, or their requested moves), the broad phase finds
+/// the pairs that may touch, dynamic bodies are pushed out of what they hit, resting bodies fall asleep,
+/// and trigger contacts are delivered.
+/// </summary>
+public static class PhysicsWorld
+{
+    /// <summary>The share of the approach speed a hard hit gives back.</summary>
+    public const float Bounciness = 0.2f;
+
+    /// <summary>Hits slower than this do not bounce at all, so bodies settle instead of jittering.</summary>
+    public const float BounceSpeed = 1f;
+
+    /// <summary>Sliding friction: a contact slows sliding by this share of the push it takes.</summary>
+    public const float Friction = 0.6f;
+
+    const int SolverPasses = 3;
+    const int MaxSlideSteps = 64;
+    const float WakeMargin = 0.05f;
+
+    static readonly List<Rigidbody> _bodies = new();
+    static readonly List<BoxCollider> _colliders = new();
+    static readonly SweepAndPrune _broadPhase = new();
+    static readonly TriggerContacts _contacts = new();
+    static readonly List<ColliderPair> _solidPairs = new();
+    static readonly List<ColliderPair> _triggerPairs = new();
+
+    public static Vector3 Gravity { get; set; } = DefaultGravity;
+
+    static Vector3 DefaultGravity => new(0f, -9.81f, 0f);
+
+    /// <summary>Trigger contacts that are touching now.</summary>
+    public static int ContactCount => _contacts.Count;
+
+    internal static IReadOnlyList<BoxCollider> Colliders => _colliders;
+
+    /// <summary>One physics step of <see cref="Time.FixedDeltaTime"/>; the frame loop runs it, benchmarks may too.</summary>
+    public static void Step()
+    {
+        const float dt = Time.FixedDeltaTime;
+        MoveBodies(dt);
+        _broadPhase.FindPairs(_solidPairs, _triggerPairs);
+        for (int pass = 0; pass < SolverPasses; pass++)
+            for (int i = 0; i < _solidPairs.Count; i++)
+                Resolve(_solidPairs[i].A, _solidPairs[i].B);
+        UpdateSleep(dt);
+        _contacts.Update(_triggerPairs);
+    }
+
+    /// <summary>Forgets every body, collider and contact, for a fresh world.</summary>
+    internal static void Reset()
+    {
+        _bodies.Clear();
+        _colliders.Clear();
+        _broadPhase.Clear();
+        _contacts.Clear();
+        _solidPairs.Clear();
+        _triggerPairs.Clear();
+        Gravity = DefaultGravity;
+    }
+
+    internal static void Register(BoxCollider collider)
+    {
+        collider.IsRegistered = true;
+        _colliders.Add(collider);
+        _broadPhase.Add(collider);
+    }
+
+    internal static void Unregister(BoxCollider collider)
+    {
+        collider.IsRegistered = false;
+        _colliders.Remove(collider);
+        _broadPhase.Remove(collider);
+        if (!collider.IsTrigger) WakeBodiesNear(collider.Bounds);
+    }
+
+    internal static void Register(Rigidbody body)
+    {
+        body.IsRegistered = true;
+        body.WakeUp();
+        _bodies.Add(body);
+        Rigidbody.Generation++;
+    }
+
+    internal static void Unregister(Rigidbody body)
+    {
+        body.IsRegistered = false;
+        _bodies.Remove(body);
+        Rigidbody.Generation++;
+    }
+
+    internal static PairKind Classify(BoxCollider a, BoxCollider b)
+    {
+        var bodyA = a.StepBody;
+        var bodyB = b.StepBody;
+        if (bodyA is not null && bodyA == bodyB) return PairKind.None;
+        if (a.SceneObject == b.SceneObject) return PairKind.None;
+        if (a.IsTrigger || b.IsTrigger) return bodyA is null && bodyB is null ? PairKind.None : PairKind.Trigger;
+        var motionA = a.StepMotion;
+        var motionB = b.StepMotion;
+        if (motionA == Motion.Dynamic || motionB == Motion.Dynamic) return PairKind.Solid;
+        // A moving kinematic box may wake a sleeper it runs into.
+        if ((motionA == Motion.Sleeping && motionB == Motion.Kinematic) || (motionA == Motion.Kinematic && motionB == Motion.Sleeping)) return PairKind.Solid;
+        return PairKind.None;
+    }
+
+    static void MoveBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.Touched = false;
+            var transform = body.Transform;
+            if (body.PendingMove is { } target)
+            {
+                var from = transform.Position;
+                var to = Slide(body, from, target);
+                transform.Position = to;
+                if (body.IsKinematic) body.SetVelocity((to - from) / dt);
+            }
+            else if (body.IsKinematic) body.SetVelocity(Vector3.Zero);
+            else if (!body.IsSleeping)
+            {
+                var acceleration = body.PendingAcceleration + body.PendingForce / body.Mass;
+                if (body.UseGravity) acceleration += Gravity;
+                var velocity = body.Velocity + acceleration * dt;
+                if (body.Drag > 0f) velocity /= 1f + body.Drag * dt;
+                body.SetVelocity(velocity);
+                transform.Position += velocity * dt;
+            }
+            body.PendingMove = null;
+            body.PendingForce = body.PendingAcceleration = Vector3.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Where a body moving from <paramref name="from"/> to <paramref name="to"/> ends when static boxes are in
+    /// the way: it moves in steps shorter than half its own box, so it cannot tunnel, and each wall it
+    /// meets pushes it back out and takes the part of the motion that points into it, so it slides along.
+    /// </summary>
+    static Vector3 Slide(Rigidbody body, Vector3 from, Vector3 to)
+    {
+        var mover = SolidColliderOf(body);
+        var delta = to - from;
+        if (mover is null || delta == Vector3.Zero) return to;
+
+        var box = mover.Box;
+        float half = MathF.Min(box.Half.X, MathF.Min(box.Half.Y, box.Half.Z));
+        float stepLength = MathF.Max(0.01f, half * 0.5f);
+        int steps = Math.Clamp((int)MathF.Ceiling(delta.Length() / stepLength), 1, MaxSlideSteps);
+        var moved = Vector3.Zero;
+        for (int s = 0; s < steps; s++)
+        {
+            var part = delta / steps;
+            box.Translate(part);
+            moved += part;
+            for (int pass = 0; pass < 4; pass++)
+            {
+                bool pushed = false;
+                for (int i = 0; i < _colliders.Count; i++)
+                {
+                    var wall = _colliders[i];
+                    if (wall.IsTrigger || wall.AttachedRigidbody is not null) continue;
+                    if (!OrientedBox.Penetration(box, wall.Box, out var normal, out float depth)) continue;
+                    box.Translate(normal * depth);
+                    moved += normal * depth;
+                    float into = Vector3.Dot(delta, normal);
+                    if (into < 0f) delta -= normal * into;
+                    pushed = true;
+                }
+                if (!pushed) break;
+            }
+        }
+        return from + moved;
+    }
+
+    static BoxCollider? SolidColliderOf(Rigidbody body)
+    {
+        var components = body.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider { IsRegistered: true, IsTrigger: false } collider) return collider;
+        return null;
+    }
+
+    /// <summary>Pushes a dynamic body out of what it hit, shared by inverse mass, and takes the approach speed.</summary>
+    static void Resolve(BoxCollider a, BoxCollider b)
+    {
+        var bodyA = a.StepBody;
+        var bodyB = b.StepBody;
+        if (!OrientedBox.Penetration(a.Box, b.Box, out var normal, out float depth)) return;
+        if (!WakeIfHit(bodyA, bodyB) || !WakeIfHit(bodyB, bodyA)) return;
+
+        float inverseA = InverseMass(bodyA), inverseB = InverseMass(bodyB);
+        float inverseSum = inverseA + inverseB;
+        if (inverseSum <= 0f) return;
+        if (inverseA > 0f) bodyA!.Transform.Position += normal * (depth * inverseA / inverseSum);
+        if (inverseB > 0f) bodyB!.Transform.Position -= normal * (depth * inverseB / inverseSum);
+        if (bodyA is not null) bodyA.Touched = true;
+        if (bodyB is not null) bodyB.Touched = true;
+
+        var velocityA = bodyA?.Velocity ?? Vector3.Zero;
+        var velocityB = bodyB?.Velocity ?? Vector3.Zero;
+        var relative = velocityA - velocityB;
+        float approach = Vector3.Dot(relative, normal);
+        if (approach >= 0f) return;
+
+        float restitution = -approach > BounceSpeed ? Bounciness : 0f;
+        float impulse = -(1f + restitution) * approach / inverseSum;
+        var tangent = relative - normal * approach;
+        float slide = tangent.Length();
+        var change = normal * impulse;
+        if (slide > 1e-6f) change -= tangent / slide * MathF.Min(Friction * impulse, slide / inverseSum);
+        if (inverseA > 0f) bodyA!.SetVelocity(velocityA + change * inverseA);
+        if (inverseB > 0f) bodyB!.SetVelocity(velocityB - change * inverseB);
+    }
+
+    /// <summary>A sleeper wakes when something that moves hits it; false when neither side moves and nothing is to be done.</summary>
+    static bool WakeIfHit(Rigidbody? sleeper, Rigidbody? other)
+    {
+        if (sleeper is null || !sleeper.IsSleeping) return true;
+        if (other is null || other.IsSleeping) return false;
+        sleeper.WakeUp();
+        return true;
+    }
+
+    static float InverseMass(Rigidbody? body) => body is null || body.IsKinematic ? 0f : 1f / body.Mass;
+
+    static void UpdateSleep(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsKinematic || body.IsSleeping) continue;
+            // Only a body resting on something may sleep: a slow one at the top of its arc keeps flying.
+            if (body.Touched && 0.5f * body.Velocity.LengthSquared() < body.SleepThreshold)
+            {
+                body.LowEnergyTime += dt;
+                if (body.LowEnergyTime >= Rigidbody.SleepDelay) body.Sleep();
+            }
+            else body.LowEnergyTime = 0f;
+        }
+    }
+
+    /// <summary>A solid box went away: sleepers that may have rested on it wake and fall if they must.</summary>
+    static void WakeBodiesNear(Bounds gone)
+    {
+        var near = new Bounds(gone.Min - new Vector3(WakeMargin), gone.Max + new Vector3(WakeMargin));
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var body = _colliders[i].StepBody;
+            if (body is { IsSleeping: true } && near.Intersects(_colliders[i].Bounds)) body.WakeUp();
+        }
+    }
+}
