@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Controls;
+using Engine.Physics;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Storage;
@@ -35,6 +36,7 @@ public static class FrameLoop
         {
             Time.InFixedStep = true;
             Lifecycle.RunFixedUpdates();
+            PhysicsWorld.Step();
             Time.InFixedStep = false;
         }
 
@@ -65,6 +67,7 @@ public static class FrameLoop
     {
         SceneManager.Reset();
         Lifecycle.Reset();
+        PhysicsWorld.Reset();
         RoutineRunner.Reset();
         Tweens.KillAll();
         Templates.Clear();
