@@ -1,7 +1,7 @@
 namespace Tovrin.Core;
 
 /// <summary>The frame loop: a static front of the root scenario "Systems", which lives for the whole process.</summary>
-public static class TovEngine
+public static partial class TovEngine
 {
     static TovScenario _scenario = new("Systems");
 
