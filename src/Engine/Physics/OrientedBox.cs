@@ -34,6 +34,14 @@ internal struct OrientedBox
         return box;
     }
 
+    /// <summary>A box lined up with the world axes.</summary>
+    public static OrientedBox Aligned(Vector3 center, Vector3 half)
+    {
+        var box = new OrientedBox { Center = center, AxisX = Vector3.UnitX, AxisY = Vector3.UnitY, AxisZ = Vector3.UnitZ, Half = half };
+        box.UpdateBounds();
+        return box;
+    }
+
     public void Translate(Vector3 offset)
     {
         Center += offset;

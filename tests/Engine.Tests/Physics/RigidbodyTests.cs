@@ -1,0 +1,202 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Runtime;
+using Engine.Timing;
+
+namespace Engine.Tests.Physics;
+
+public class RigidbodyTests : EngineTestBase
+{
+    const float Step = Time.FixedDeltaTime;
+
+    [Theory]
+    [InlineData(ForceMode.Force, 15f * Step / 2.5f)]
+    [InlineData(ForceMode.Acceleration, 15f * Step)]
+    [InlineData(ForceMode.Impulse, 15f / 2.5f)]
+    [InlineData(ForceMode.VelocityChange, 15f)]
+    public void Each_force_mode_changes_the_velocity_by_its_rule(ForceMode mode, float expectedSpeed)
+    {
+        var body = Shapes.Body("bundle", new Vector3(0f, 5f, 0f), Vector3.One);
+        body.Mass = 2.5f;
+        body.UseGravity = false;
+
+        body.AddForce(new Vector3(15f, 0f, 0f), mode);
+        FrameLoop.Step(Step);
+        Assert.Equal(expectedSpeed, body.Velocity.X, 4);
+
+        // A continuous force lasts one step; nothing else pushes afterwards.
+        FrameLoop.Step(Step);
+        Assert.Equal(expectedSpeed, body.Velocity.X, 4);
+    }
+
+    [Fact]
+    public void Gravity_and_drag_shape_a_fall_and_a_kinematic_body_ignores_both()
+    {
+        var falling = Shapes.Body("falling", new Vector3(0f, 100f, 0f), Vector3.One);
+        var dragged = Shapes.Body("dragged", new Vector3(10f, 100f, 0f), Vector3.One);
+        dragged.Drag = 5f;
+        var held = Shapes.Body("held", new Vector3(20f, 100f, 0f), Vector3.One, isKinematic: true);
+        held.AddForce(new Vector3(0f, 100f, 0f));
+
+        Frames(50, Step); // one second
+
+        Assert.Equal(-9.81f, falling.Velocity.Y, 2);
+        Assert.InRange(dragged.Velocity.Y, -9.81f / 5f - 0.1f, -9.81f / 5f + 0.2f); // close to its terminal speed g ÷ drag
+        Assert.Equal(new Vector3(20f, 100f, 0f), held.Position);
+        Assert.Equal(Vector3.Zero, held.Velocity);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.005f)]
+    [InlineData(37f, 0.005f)]
+    [InlineData(37f, 5f)]
+    public void A_body_dropped_on_the_floor_comes_to_rest_at_speed_exactly_zero(float turn, float sleepThreshold)
+    {
+        Shapes.Floor();
+        var body = Shapes.Body("bundle", new Vector3(0.3f, 3f, -0.2f), new Vector3(0.6f, 0.2f, 0.4f));
+        body.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
+        body.SleepThreshold = sleepThreshold;
+        body.AddForce(new Vector3(2f, 0f, 1f), ForceMode.VelocityChange);
+
+        for (int i = 0; i < 250 && !body.IsAsleep; i++) // five seconds at most
+            FrameLoop.Step(Step);
+
+        Assert.True(body.IsAsleep, $"still moving at {body.Velocity} after {Time.Elapsed} s");
+        Assert.Equal(0f, body.Velocity.Length());
+        Assert.InRange(body.Position.Y, 0.099f, 0.102f); // half its height above the floor's top face
+        var resting = body.Position;
+        Frames(50, Step);
+        Assert.Equal(resting, body.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    [Fact]
+    public void A_hard_landing_bounces_a_little()
+    {
+        Shapes.Floor();
+        var body = Shapes.Body("crate", new Vector3(0f, 5f, 0f), Vector3.One);
+        float impact = 0f, rebound = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            float before = body.Velocity.Y;
+            FrameLoop.Step(Step);
+            if (before < 0f && body.Velocity.Y > 0f && impact == 0f)
+            {
+                impact = -before;
+                rebound = body.Velocity.Y;
+            }
+        }
+
+        Assert.True(impact > 5f, $"impact {impact}");
+        Assert.InRange(rebound / impact, 0.1f, 0.3f);
+    }
+
+    [Fact]
+    public void Dynamic_bodies_stack_on_each_other_and_a_disabled_collider_falls_through()
+    {
+        Shapes.Floor();
+        var lower = Shapes.Body("lower", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var upper = Shapes.Body("upper", new Vector3(0.2f, 2.5f, 0f), Vector3.One);
+        var ghost = Shapes.Body("ghost", new Vector3(5f, 0.5f, 0f), Vector3.One);
+        ghost.SceneObject.GetComponent<BoxCollider>()!.Enabled = false;
+
+        Frames(150, Step);
+
+        Assert.InRange(lower.Position.Y, 0.49f, 0.51f);
+        Assert.InRange(upper.Position.Y, 1.48f, 1.51f);
+        Assert.True(ghost.Position.Y < -10f);
+    }
+
+    [Fact]
+    public void A_moving_kinematic_box_pushes_a_resting_body_awake_and_along()
+    {
+        Shapes.Floor();
+        var crate = Shapes.Body("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        Frames(60, Step);
+        Assert.True(crate.IsAsleep);
+
+        var pusher = Shapes.Body("pusher", new Vector3(-1.5f, 0.5f, 0f), Vector3.One, isKinematic: true);
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.MovePosition(pusher.Position + new Vector3(2f * Step, 0f, 0f));
+            FrameLoop.Step(Step);
+        }
+
+        Assert.True(crate.Position.X > 0.9f, $"crate at {crate.Position.X}");
+        Assert.True(crate.Position.X - pusher.Position.X > 0.95f, "the crate stays ahead of the pusher");
+    }
+
+    [Fact]
+    public void A_sleeping_body_wakes_and_falls_when_its_support_is_disabled()
+    {
+        var floor = Shapes.Floor();
+        var body = Shapes.Body("bundle", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        Frames(60, Step);
+        Assert.True(body.IsAsleep);
+
+        floor.Enabled = false;
+        Frames(25, Step);
+
+        Assert.False(body.IsAsleep);
+        Assert.True(body.Position.Y < 0f);
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]     // straight into the wall
+    [InlineData(30f, 1)]    // at a slant: slides along it
+    [InlineData(30f, 20)]   // a single long move past the wall's far side
+    public void A_kinematic_body_moved_into_a_wall_slides_along_it_and_never_passes(float slantDegrees, int stepsPerMove)
+    {
+        Shapes.Floor();
+        Shapes.Box("wall", new Vector3(3f, 1f, 0f), new Vector3(0.2f, 2f, 400f)); // its near face at x = 2.9
+        var player = Shapes.Body("player", new Vector3(0f, 0.5f, 0f), Vector3.One, isKinematic: true);
+        float slant = slantDegrees * MathF.PI / 180f;
+        var direction = new Vector3(MathF.Cos(slant), 0f, MathF.Sin(slant));
+
+        for (int i = 0; i < 100; i++)
+        {
+            player.MovePosition(player.Position + direction * (10f * Step * stepsPerMove));
+            FrameLoop.Step(Step);
+            Assert.True(player.Position.X <= 2.4f + 1e-3f, $"step {i}: x = {player.Position.X}");
+        }
+
+        Assert.Equal(2.4f, player.Position.X, 2);
+        Assert.Equal(0.5f, player.Position.Y, 3); // standing on the floor is not a wall
+        if (slantDegrees > 0f) Assert.True(player.Position.Z > 5f, $"slid only to z = {player.Position.Z}");
+        else Assert.Equal(0f, player.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_collider_follows_its_transform_turn_and_parent_included()
+    {
+        var parent = new Engine.Scenes.SceneObject("parent");
+        var box = Shapes.Box("box", Vector3.Zero, new Vector3(2f, 1f, 1f));
+        box.Transform.SetParent(parent.Transform);
+        box.Center = new Vector3(1f, 0f, 0f);
+
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        parent.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f); // +X turns to -Z
+
+        var bounds = box.Bounds;
+        Assert.Equal(10f, bounds.Center.X, 4);
+        Assert.Equal(-1f, bounds.Center.Z, 4);
+        Assert.Equal(new Vector3(1f, 1f, 2f), bounds.Size, new Vector3Comparer(1e-4f));
+        Assert.True(box.ContainsPoint(new Vector3(10f, 0f, -1.9f)));
+        Assert.False(box.ContainsPoint(new Vector3(11.9f, 0f, -1f)));
+    }
+
+    [Fact]
+    public void A_mass_must_be_positive()
+    {
+        var body = Shapes.Body("bundle", Vector3.Zero, Vector3.One);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = float.NaN);
+        Assert.Equal(1f, body.Mass);
+    }
+
+    sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 value) => 0;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Physics;
+using Engine.Runtime;
+using Engine.Scenes;
+
+namespace Engine.Tests.Physics;
+
+public class TriggerContactTests : EngineTestBase
+{
+    const float Step = 0.02f;
+
+    public TriggerContactTests() => ContactRecorder.Journal.Clear();
+
+    static int Count(string entry) => ContactRecorder.Journal.Count(e => e == entry);
+
+    /// <summary>A counter's volume at the origin and a kinematic body beside it, both recording.</summary>
+    static (BoxCollider Volume, Rigidbody Body) Counter()
+    {
+        var volume = Shapes.Box("counter", Vector3.Zero, new Vector3(2f, 2f, 2f), isTrigger: true);
+        volume.SceneObject.AddComponent<ContactRecorder>();
+        var body = Shapes.Body("player", new Vector3(5f, 0f, 0f), Vector3.One, isKinematic: true);
+        body.SceneObject.AddComponent<ContactRecorder>();
+        return (volume, body);
+    }
+
+    [Fact]
+    public void Walking_through_a_volume_enters_once_stays_every_later_step_and_exits_once_on_both_sides()
+    {
+        var (_, body) = Counter();
+        FrameLoop.Step(Step);
+        Assert.Empty(ContactRecorder.Journal);
+
+        body.MovePosition(Vector3.Zero);
+        FrameLoop.Step(Step);
+        Assert.Equal(new[] { "counter: Enter player", "player: Enter counter" }, ContactRecorder.Journal);
+
+        Frames(5, Step);
+        Assert.Equal(5, Count("counter: Stay player"));
+        Assert.Equal(5, Count("player: Stay counter"));
+
+        body.MovePosition(new Vector3(-5f, 0f, 0f));
+        Frames(3, Step);
+        Assert.Equal(new[] { "counter: Exit player", "player: Exit counter" }, ContactRecorder.Journal.Skip(12));
+        Assert.Equal(1, Count("counter: Enter player"));
+    }
+
+    public enum Parting { MovedBelowTheFloor, ColliderDisabled, ObjectDeactivated, ObjectDestroyed }
+
+    [Theory]
+    [InlineData(Parting.MovedBelowTheFloor)]
+    [InlineData(Parting.ColliderDisabled)]
+    [InlineData(Parting.ObjectDeactivated)]
+    [InlineData(Parting.ObjectDestroyed)]
+    public void Taking_the_volume_away_ends_the_contact_with_one_exit_for_the_body_inside(Parting parting)
+    {
+        var (volume, body) = Counter();
+        body.MovePosition(Vector3.Zero);
+        Frames(3, Step);
+        ContactRecorder.Journal.Clear();
+
+        switch (parting)
+        {
+            case Parting.MovedBelowTheFloor: volume.Center = new Vector3(0f, -100f, 0f); break;
+            case Parting.ColliderDisabled: volume.Enabled = false; break;
+            case Parting.ObjectDeactivated: volume.SceneObject.SetActive(false); break;
+            case Parting.ObjectDestroyed: SceneObject.Destroy(volume.SceneObject); break;
+        }
+        Frames(1, Step);
+        if (parting == Parting.ObjectDestroyed) Frames(1, Step); // destruction takes effect at the end of the frame
+
+        Assert.Equal(1, Count("player: Exit counter"));
+        // The volume's own behaviours hear the exit only while they still run.
+        bool volumeStillRuns = parting is Parting.MovedBelowTheFloor or Parting.ColliderDisabled;
+        Assert.Equal(volumeStillRuns ? 1 : 0, Count("counter: Exit player"));
+        ContactRecorder.Journal.Clear();
+        Frames(3, Step);
+        Assert.Empty(ContactRecorder.Journal);
+        Assert.Equal(0, PhysicsWorld.ContactCount);
+    }
+
+    [Fact]
+    public void A_volume_coming_back_enters_again()
+    {
+        var (volume, body) = Counter();
+        body.MovePosition(Vector3.Zero);
+        Frames(2, Step);
+        volume.Center = new Vector3(0f, -100f, 0f);
+        Frames(2, Step);
+        volume.Center = Vector3.Zero;
+        Frames(1, Step);
+
+        Assert.Equal(2, Count("player: Enter counter"));
+        Assert.Equal(1, Count("player: Exit counter"));
+        Assert.Equal("player: Enter counter", ContactRecorder.Journal[^1]);
+    }
+
+    [Fact]
+    public void The_rigid_body_may_be_on_the_volume_side()
+    {
+        // A magnet volume carried by a kinematic collector, meeting a plain box with no body.
+        var magnet = Shapes.Body("collector", new Vector3(5f, 0f, 0f), Vector3.One, isKinematic: true);
+        var volume = magnet.SceneObject.GetComponent<BoxCollider>()!;
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(3f, 3f, 3f);
+        magnet.SceneObject.AddComponent<ContactRecorder>();
+        Shapes.Box("bundle", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+
+        FrameLoop.Step(Step);
+        Assert.Empty(ContactRecorder.Journal);
+        magnet.MovePosition(new Vector3(1f, 0f, 0f));
+        Frames(2, Step);
+
+        Assert.Equal(new[] { "collector: Enter bundle", "collector: Stay bundle" }, ContactRecorder.Journal);
+    }
+
+    [Fact]
+    public void Nothing_is_reported_without_a_rigid_body_or_with_a_disabled_collider()
+    {
+        var volume = Shapes.Box("counter", Vector3.Zero, new Vector3(2f, 2f, 2f), isTrigger: true);
+        volume.SceneObject.AddComponent<ContactRecorder>();
+        Shapes.Box("crate", Vector3.Zero, Vector3.One);
+        var body = Shapes.Body("player", Vector3.Zero, Vector3.One, isKinematic: true);
+        body.SceneObject.GetComponent<BoxCollider>()!.Enabled = false;
+
+        Frames(3, Step);
+
+        Assert.Empty(ContactRecorder.Journal);
+    }
+
+    [Fact]
+    public void A_turned_volume_reports_by_its_turned_shape()
+    {
+        // A long thin volume turned 90° about Y reaches along Z, not X.
+        var volume = Shapes.Box("belt", Vector3.Zero, new Vector3(6f, 1f, 0.5f), isTrigger: true);
+        volume.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        volume.SceneObject.AddComponent<ContactRecorder>();
+        Shapes.Body("alongX", new Vector3(2.5f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f), isKinematic: true);
+        Shapes.Body("alongZ", new Vector3(0f, 0f, 2.5f), new Vector3(0.5f, 0.5f, 0.5f), isKinematic: true);
+
+        FrameLoop.Step(Step);
+
+        Assert.Equal(new[] { "belt: Enter alongZ" }, ContactRecorder.Journal);
+    }
+
+    sealed class Throwing : Behaviour
+    {
+        protected override void OnTriggerEnter(BoxCollider other) => throw new InvalidOperationException("broken hook");
+    }
+
+    [Fact]
+    public void A_hook_that_throws_is_logged_and_the_other_behaviours_still_hear_the_contact()
+    {
+        var (volume, body) = Counter();
+        volume.SceneObject.AddComponent<Throwing>();
+        var errors = new List<string>();
+        void Capture(LogLevel level, string message, object? context)
+        {
+            if (level == LogLevel.Error) errors.Add(message);
+        }
+        Log.MessageLogged += Capture;
+        try
+        {
+            body.MovePosition(Vector3.Zero);
+            Frames(2, Step);
+        }
+        finally { Log.MessageLogged -= Capture; }
+
+        Assert.Contains(errors, e => e.Contains("OnTriggerEnter") && e.Contains("broken hook"));
+        Assert.Contains("player: Enter counter", ContactRecorder.Journal);
+        Assert.Contains("counter: Stay player", ContactRecorder.Journal);
+    }
+}
