@@ -1,0 +1,8 @@
+using Tovrin;
+
+namespace Kelvora;
+
+public sealed class DecisionB : Decision
+{
+    public override void Execute() => A.Log("Test decision B.");
+}

@@ -1,0 +1,11 @@
+namespace Kelvora;
+
+public enum AdapterId
+{
+    Undefined = 0,
+    Amplitude = 1,
+    Facebook = 2,
+    Firebase = 3,
+    GameAnalytics = 4,
+    AppMetrica = 5,
+}

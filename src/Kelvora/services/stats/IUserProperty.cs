@@ -1,0 +1,6 @@
+namespace Kelvora;
+
+public interface IUserProperty
+{
+    void SetUserProperty(string aKey, string aValue);
+}
