@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Tovrin.Json;
 
 namespace Kelvora.App;
 
@@ -14,6 +15,8 @@ internal sealed class CommandLine
     public readonly Option<string?> InputScript = new("--input-script") { Description = "Play timed pointer and key events from FILE (see README).", HelpName = "FILE" };
     public readonly Option<int?> Seed = new("--seed") { Description = "Seed the random source, so a run replays exactly.", HelpName = "N" };
     public readonly Option<string?> Scene = new("--scene") { Description = "Open a review scene instead of the game.", HelpName = "NAME" };
+    public readonly Argument<string> PackSource = new("SRC") { Description = "A JSON document, such as a name list's source." };
+    public readonly Argument<string> PackDestination = new("DEST") { Description = "The binary document to write." };
     public readonly RootCommand Root;
 
     public CommandLine()
@@ -40,10 +43,39 @@ internal sealed class CommandLine
                 r.AddError($"input script not found: {r.Tokens[0].Value}");
         });
 
+        PackSource.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !File.Exists(r.Tokens[0].Value))
+                r.AddError($"JSON source not found: {r.Tokens[0].Value}");
+        });
+        var packJson = new Command("pack-json", "Write a JSON document in the binary form the game reads (the name lists under assets/Resources/Kelvora/Names).")
+        {
+            PackSource, PackDestination,
+        };
+        packJson.SetAction(PackJson);
+
         Root = new RootCommand("Kelvora: run a small food store. Carry cakes, ice cream and juice from supplies to lines to counters, collect the money and grow the store.")
         {
-            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Scene,
+            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Scene, packJson,
         };
+        // Program runs the game itself; this marker action only keeps the subcommand optional.
+        Root.SetAction(_ => 0);
+    }
+
+    /// <summary>pack-json SRC DEST: 0 when written, 1 when the source does not parse or DEST cannot be written.</summary>
+    int PackJson(ParseResult parsed)
+    {
+        string source = parsed.GetValue(PackSource)!;
+        try
+        {
+            TovJSON.LoadFromFileAsText(source).SaveToFileAsStream(parsed.GetValue(PackDestination)!);
+            return 0;
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            parsed.InvocationConfiguration.Error.WriteLine($"kelvora pack-json: {source}: {e.Message}");
+            return 1;
+        }
     }
 
     /// <summary>"540x960" to (540, 960); null when malformed or out of range.</summary>

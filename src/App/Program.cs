@@ -24,8 +24,8 @@ public static class Program
             errors.WriteLine($"kelvora: {parsed.Errors[0].Message} (see kelvora --help)");
             return 2;
         }
-        // The root command has no action of its own: one here is --help or --version.
-        if (parsed.Action is not null)
+        // The root command's own action is only a marker: another one here is --help, --version or pack-json.
+        if (parsed.Action is not null && parsed.Action != commandLine.Root.Action)
             return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
 
         var options = new RunOptions(
@@ -69,6 +69,7 @@ public static class Program
 
             store = KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
             Prefs.Store = store;
+            AnalyticsFiles.Folder = Application.DataFolder;
             if (script is not null) FrameLoop.AddInputSource(script);
             SceneManager.BuildBootstrap(options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build);
 
@@ -94,6 +95,7 @@ public static class Program
             store?.Flush();
             (store as IDisposable)?.Dispose();
             Prefs.Store = new MemoryKeyValueStore();
+            AnalyticsFiles.Folder = null;
             Log.RemoveSink(console);
             if (file is not null)
             {
