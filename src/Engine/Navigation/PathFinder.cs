@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>How far a planned path gets.</summary>
+public enum PathStatus
+{
+    /// <summary>No path: no grid, or the start is nowhere near a walkable cell.</summary>
+    None,
+    /// <summary>The path ends at the destination.</summary>
+    Complete,
+    /// <summary>The destination is blocked or cut off; the path ends at the nearest point that can be reached.</summary>
+    Partial,
+}
+
+/// <summary>
+/// A* over a grid's cells (eight neighbours, no cutting past a blocked corner, distance as the estimate),
+/// then string pulling: corners that can see each other in a straight line are joined. Its work arrays
+/// belong to the grid and are reused, so planning allocates nothing once warm.
+/// </summary>
+internal sealed class PathFinder
+{
+    const float Diagonal = 1.41421356f;
+    const int StartSearchRadius = 4;
+
+    static readonly (int X, int Z, float Cost)[] _neighbours =
+    {
+        (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
+        (1, 1, Diagonal), (1, -1, Diagonal), (-1, 1, Diagonal), (-1, -1, Diagonal),
+    };
+
+    readonly NavGrid _grid;
+    readonly float[] _cost;
+    readonly int[] _parent;
+    readonly int[] _seen;
+    readonly int[] _closed;
+    readonly PriorityQueue<int, float> _open = new();
+    readonly List<Vector3> _cells = new();
+    int _search;
+
+    public PathFinder(NavGrid grid)
+    {
+        _grid = grid;
+        int count = grid.Width * grid.Depth;
+        _cost = new float[count];
+        _parent = new int[count];
+        _seen = new int[count];
+        _closed = new int[count];
+    }
+
+    /// <summary>Fills <paramref name="corners"/> with the way from <paramref name="from"/> towards <paramref name="to"/>, at the height of <paramref name="from"/>.</summary>
+    public PathStatus Find(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        if (!NearestWalkable(from, out int startX, out int startZ)) return PathStatus.None;
+        var grid = _grid;
+        int width = grid.Width;
+        grid.TryGetCell(to, out int goalX, out int goalZ);
+        int start = startZ * width + startX;
+        int goal = grid.Contains(goalX, goalZ) ? goalZ * width + goalX : -1;
+
+        _search++;
+        _open.Clear();
+        _cost[start] = 0f;
+        _parent[start] = -1;
+        _seen[start] = _search;
+        _open.Enqueue(start, Estimate(startX, startZ, goalX, goalZ));
+        int best = start;
+        float bestDistance = float.MaxValue;
+
+        while (_open.TryDequeue(out int current, out _))
+        {
+            if (_closed[current] == _search) continue;
+            _closed[current] = _search;
+            if (current == goal) break;
+            int cx = current % width, cz = current / width;
+
+            float distance = Vector2.DistanceSquared(new Vector2(to.X, to.Z), Flat(grid.CellCenter(cx, cz)));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = current;
+            }
+
+            for (int n = 0; n < _neighbours.Length; n++)
+            {
+                var (ox, oz, step) = _neighbours[n];
+                int nx = cx + ox, nz = cz + oz;
+                if (!grid.IsWalkable(nx, nz)) continue;
+                if (ox != 0 && oz != 0 && (!grid.IsWalkable(cx + ox, cz) || !grid.IsWalkable(cx, cz + oz))) continue;
+                int next = nz * width + nx;
+                float cost = _cost[current] + step;
+                if (_seen[next] == _search && cost >= _cost[next]) continue;
+                _seen[next] = _search;
+                _cost[next] = cost;
+                _parent[next] = current;
+                _open.Enqueue(next, cost + Estimate(nx, nz, goalX, goalZ));
+            }
+        }
+
+        bool reached = goal >= 0 && _closed[goal] == _search;
+        int end = reached ? goal : best;
+        var endPoint = reached ? to : ClampIntoCell(to, end % width, end / width);
+        endPoint.Y = from.Y;
+
+        _cells.Clear();
+        for (int cell = end; cell >= 0; cell = _parent[cell])
+            _cells.Add(grid.CellCenter(cell % width, cell / width) with { Y = from.Y });
+        _cells.Reverse();
+        _cells[0] = grid.IsWalkable(from) ? from : _cells[0];
+        if (_cells.Count == 1 && _cells[0] != from) _cells.Insert(0, from);
+        _cells[^1] = endPoint;
+        Smooth(corners);
+        return reached ? PathStatus.Complete : PathStatus.Partial;
+    }
+
+    /// <summary>Keeps only the points where the way must turn: each kept point sees the next one in a straight line.</summary>
+    void Smooth(List<Vector3> corners)
+    {
+        corners.Add(_cells[0]);
+        int anchor = 0;
+        for (int i = 2; i < _cells.Count; i++)
+        {
+            if (_grid.HasLineOfSight(_cells[anchor], _cells[i])) continue;
+            anchor = i - 1;
+            corners.Add(_cells[anchor]);
+        }
+        if (_cells.Count > 1) corners.Add(_cells[^1]);
+    }
+
+    /// <summary>The walkable cell under the point, else the nearest one a few cells around it.</summary>
+    bool NearestWalkable(Vector3 point, out int x, out int z)
+    {
+        _grid.TryGetCell(point, out int px, out int pz);
+        x = px;
+        z = pz;
+        if (_grid.IsWalkable(px, pz)) return true;
+        float bestDistance = float.MaxValue;
+        for (int radius = 1; radius <= StartSearchRadius && bestDistance == float.MaxValue; radius++)
+            for (int oz = -radius; oz <= radius; oz++)
+                for (int ox = -radius; ox <= radius; ox++)
+                {
+                    if (Math.Max(Math.Abs(ox), Math.Abs(oz)) != radius || !_grid.IsWalkable(px + ox, pz + oz)) continue;
+                    float distance = Vector2.DistanceSquared(Flat(point), Flat(_grid.CellCenter(px + ox, pz + oz)));
+                    if (distance >= bestDistance) continue;
+                    bestDistance = distance;
+                    x = px + ox;
+                    z = pz + oz;
+                }
+        return bestDistance < float.MaxValue;
+    }
+
+    Vector3 ClampIntoCell(Vector3 point, int x, int z)
+    {
+        var center = _grid.CellCenter(x, z);
+        float half = _grid.CellSize * 0.499f;
+        return new Vector3(Math.Clamp(point.X, center.X - half, center.X + half), point.Y, Math.Clamp(point.Z, center.Z - half, center.Z + half));
+    }
+
+    /// <summary>Octile distance, a hair over the true cost so that equal paths resolve towards the goal.</summary>
+    static float Estimate(int x, int z, int goalX, int goalZ)
+    {
+        int dx = Math.Abs(x - goalX), dz = Math.Abs(z - goalZ);
+        return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
+    }
+
+    static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+}
