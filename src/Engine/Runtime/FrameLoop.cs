@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Controls;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Routines;
 using Engine.Scenes;
@@ -36,6 +37,7 @@ public static class FrameLoop
         {
             Time.InFixedStep = true;
             Lifecycle.RunFixedUpdates();
+            NavWorld.Step(Time.FixedDeltaTime);
             PhysicsWorld.Step();
             Time.InFixedStep = false;
         }
@@ -68,6 +70,7 @@ public static class FrameLoop
         SceneManager.Reset();
         Lifecycle.Reset();
         PhysicsWorld.Reset();
+        NavWorld.Reset();
         RoutineRunner.Reset();
         Tweens.KillAll();
         Templates.Clear();
