@@ -51,7 +51,8 @@ public static class GameAnalyticsSdk
     static void SetCustomDimension(string aNumber, string aValue) =>
         AnalyticsLog.Write(_service, "SetCustomDimension" + aNumber, null, new[] { KeyValuePair.Create("value", aValue) });
 
-    static void FetchRemoteConfigs()
+    /// <summary>Reads the remote configs again and reports the update (the real service refreshes them now and then).</summary>
+    internal static void FetchRemoteConfigs()
     {
         string? path = AnalyticsFiles.PathOf(RemoteConfigFile.FileName);
         _remoteConfigs = path is null ? new Dictionary<string, string>() : RemoteConfigFile.Read(path);
