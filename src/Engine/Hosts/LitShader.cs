@@ -1,19 +1,30 @@
 namespace Engine.Hosts;
 
-/// <summary>Lambert lighting from one directional light over a sky-to-ground ambient term.</summary>
+/// <summary>
+/// Lambert lighting from one directional light over a sky-to-ground ambient term, with a textured, tinted
+/// surface and soft shadows from a depth map (a 3 × 3 filtered comparison). Kept to GLSL 330 and a few
+/// samples so that software GL draws it briskly.
+/// </summary>
 internal static class LitShader
 {
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
+        uniform vec4 uvTransform;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragLightSpace;
         void main()
         {
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragLightSpace = lightViewProjection * (matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -21,18 +32,55 @@ internal static class LitShader
     public const string Fragment = """
         #version 330
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragLightSpace;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        uniform float lit;
         out vec4 finalColor;
+
+        float shadowAmount(float facing)
+        {
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (shadowStrength <= 0.0 || p.z >= 1.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 0.0;
+            float bias = mix(0.004, 0.0008, facing);
+            float shade = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    shade += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
+            return shade / 9.0;
+        }
+
         void main()
         {
+            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
+            if (lit < 0.5) { finalColor = surface; return; }
             vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
+            float facing = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            finalColor = vec4(colDiffuse.rgb * (ambient + lightColor * diffuse), colDiffuse.a);
+            float light = facing * (1.0 - shadowStrength * shadowAmount(facing));
+            finalColor = vec4(surface.rgb * (ambient + lightColor * light), surface.a);
         }
+        """;
+
+    /// <summary>The shadow pass only needs depth.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 }

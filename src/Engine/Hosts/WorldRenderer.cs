@@ -1,83 +1,165 @@
 using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
 using EngineColor = Engine.Rendering.Color;
+using EngineRay = Engine.Rendering.Ray;
 using RayColor = Raylib_cs.Color;
+using RayMaterial = Raylib_cs.Material;
 
 namespace Engine.Hosts;
 
 /// <summary>
-/// Draws the enabled cameras' world with the lit shader, then the screen texts. The engine's space is
-/// left-handed (+X right, +Y up, +Z forward) and the window library's is right-handed, so the whole world,
-/// camera included, is mirrored in X on the way to the screen.
+/// Draws a frame: the sun's shadow map, the lit world through the main camera, the world-space canvases, then
+/// the screen texts. The engine's space is left-handed (+X right, +Y up, +Z forward) and the window library's
+/// is right-handed, so the whole world, camera included, is mirrored in X on the way to the screen.
 /// </summary>
-internal sealed unsafe class WorldRenderer : IDisposable
+public sealed unsafe class WorldRenderer : IDisposable
 {
     static readonly Matrix4x4 _mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
-    static readonly Matrix4x4 _cylinderToCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    const int ShadowSlot = 10;
 
-    readonly Shader _shader;
-    readonly Model[] _models;
+    readonly Shader _lit, _depth;
+    readonly RayMaterial _litMaterial, _depthMaterial;
+    readonly GpuMeshes _meshes;
+    readonly GpuTextures _textures;
+    readonly ShadowMap _shadowMap;
+    readonly WorldCanvasDrawer _canvases;
     readonly Font _font;
-    readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient;
+    readonly RenderQueue _queue = new();
+    readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _lightViewProjection, _shadowMapLocation,
+        _shadowStrength, _shadowTexel, _uvTransform, _litFlag;
+    Vector4 _appliedUv = new(float.NaN);
+    float _appliedLit = float.NaN;
 
+    /// <summary>Needs an open window; <paramref name="fontPath"/> is the TTF font of every text.</summary>
     public WorldRenderer(string fontPath)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
-        _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _skyAmbient = Raylib.GetShaderLocation(_shader, "skyAmbient");
-        _groundAmbient = Raylib.GetShaderLocation(_shader, "groundAmbient");
+        _lit = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_lit, "matModel");
+        _lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_lit, "matNormal");
+        _lightDirection = Raylib.GetShaderLocation(_lit, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(_lit, "lightColor");
+        _skyAmbient = Raylib.GetShaderLocation(_lit, "skyAmbient");
+        _groundAmbient = Raylib.GetShaderLocation(_lit, "groundAmbient");
+        _lightViewProjection = Raylib.GetShaderLocation(_lit, "lightViewProjection");
+        _shadowMapLocation = Raylib.GetShaderLocation(_lit, "shadowMap");
+        _shadowStrength = Raylib.GetShaderLocation(_lit, "shadowStrength");
+        _shadowTexel = Raylib.GetShaderLocation(_lit, "shadowTexel");
+        _uvTransform = Raylib.GetShaderLocation(_lit, "uvTransform");
+        _litFlag = Raylib.GetShaderLocation(_lit, "lit");
+        _depth = Raylib.LoadShaderFromMemory(LitShader.DepthVertex, LitShader.DepthFragment);
 
-        _models = new[]
-        {
-            Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1f, 1f, 1f)),
-            Raylib.LoadModelFromMesh(Raylib.GenMeshSphere(0.5f, 24, 32)),
-            Raylib.LoadModelFromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 32)),
-            Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1)),
-        };
-        foreach (var model in _models) model.Materials[0].Shader = _shader;
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
 
+        _meshes = new GpuMeshes();
+        _textures = new GpuTextures();
+        _shadowMap = new ShadowMap();
         _font = LoadFont(fontPath);
+        _canvases = new WorldCanvasDrawer(_font, _textures);
     }
+
+    /// <summary>How many primitives the last frame drew.</summary>
+    public int DrawnItems => _queue.Count;
 
     public void Draw()
     {
-        var camera = Camera.Main;
-        Raylib.ClearBackground(ToRay(camera?.Background ?? EngineColor.Black));
-        if (camera is not null) DrawWorld(camera);
+        var camera = EngineCamera.Main;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(ToRay(EngineColor.Black));
+            _queue.Clear();
+        }
+        else
+        {
+            _queue.CollectWorld();
+            DrawWorld(camera);
+        }
         DrawTexts();
     }
 
-    void DrawWorld(Camera camera)
+    void DrawWorld(EngineCamera camera)
     {
-        var view = camera.Transform;
-        var position = Vector3.Transform(view.Position, _mirror);
-        var rayCamera = new Camera3D(position, position + Mirror(view.Forward), Mirror(view.Up), camera.FieldOfView, CameraProjection.Perspective);
-
         var light = DirectionalLight.Main;
         var direction = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.Transform.Forward;
+        bool shadows = light is { Shadows: true } && _shadowMap.IsReady;
+        if (shadows) DrawShadowMap(camera, direction, light!.ShadowArea);
+
+        Raylib.ClearBackground(ToRay(camera.Background));
         SetVector(_lightDirection, Mirror(direction));
         SetColor(_lightColor, light is null ? new EngineColor(0.8f, 0.8f, 0.8f) : Scale(light.Color, light.Intensity));
         SetColor(_skyAmbient, light?.SkyAmbient ?? new EngineColor(0.4f, 0.4f, 0.45f));
         SetColor(_groundAmbient, light?.GroundAmbient ?? new EngineColor(0.25f, 0.25f, 0.25f));
+        SetFloat(_shadowStrength, shadows ? light!.ShadowStrength : 0f);
+        SetFloat(_shadowTexel, 1f / ShadowMap.Size);
 
-        Raylib.BeginMode3D(rayCamera);
+        float aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
+        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
         Rlgl.DisableBackfaceCulling(); // mirroring flips the winding of every triangle
-        var renderers = MeshRenderer.All;
-        for (int i = 0; i < renderers.Count; i++)
+        Rlgl.EnableShader(_lit.Id);
+        int slot = ShadowSlot;
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(shadows ? _shadowMap.DepthTexture : _textures.White.Id);
+        Rlgl.SetUniform(_shadowMapLocation, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+
+        var items = _queue.Items;
+        for (int i = 0; i < items.Length; i++)
         {
-            var renderer = renderers[i];
-            var model = _models[(int)renderer.Shape];
-            var world = renderer.Transform.LocalToWorld;
-            if (renderer.Shape == Shape.Cylinder) world = _cylinderToCentre * world;
-            model.Transform = Matrix4x4.Transpose(world * _mirror);
-            Raylib.DrawModel(model, Vector3.Zero, 1f, ToRay(renderer.Color));
+            ref readonly var item = ref items[i];
+            var material = item.Material;
+            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(item.Color);
+            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
+            SetUv(new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y));
+            SetLit(material.Lit ? 1f : 0f);
+            Raylib.DrawMesh(_meshes[item.Shape], _litMaterial, Matrix4x4.Transpose(item.World * _mirror));
+        }
+        _canvases.Draw(camera, _mirror);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    void DrawShadowMap(EngineCamera camera, Vector3 direction, float area)
+    {
+        var view = camera.Transform;
+        var focus = new EngineRay(view.Position, view.Forward).TryIntersectHorizontalPlane(0f, out var ground) ? ground : view.Position + view.Forward * 10f;
+        var (lightView, lightProjection) = ShadowMap.LightMatrices(direction, focus, area);
+        var viewProjection = _mirror * lightView * lightProjection;
+        Raylib.SetShaderValueMatrix(_lit, _lightViewProjection, Matrix4x4.Transpose(viewProjection));
+
+        Raylib.BeginTextureMode(_shadowMap.Target);
+        Raylib.ClearBackground(ToRay(EngineColor.White));
+        BeginView(lightView, lightProjection);
+        Rlgl.DisableBackfaceCulling();
+        var items = _queue.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.CastsShadow) Raylib.DrawMesh(_meshes[item.Shape], _depthMaterial, Matrix4x4.Transpose(item.World * _mirror));
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Like a 3D mode, from the engine's own matrices, so that drawing and <see cref="EngineCamera.WorldToScreen"/> agree exactly.</summary>
+    static void BeginView(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(_mirror * view));
+        Rlgl.EnableDepthTest();
     }
 
     void DrawTexts()
@@ -98,8 +180,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadFont(_font);
-        foreach (var model in _models) Raylib.UnloadModel(model);
-        Raylib.UnloadShader(_shader);
+        _shadowMap.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_lit);
     }
 
     static Font LoadFont(string path)
@@ -113,13 +198,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return font;
     }
 
-    void SetVector(int location, Vector3 value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
+    void SetUv(Vector4 uv)
+    {
+        if (uv == _appliedUv) return;
+        _appliedUv = uv;
+        Raylib.SetShaderValue(_lit, _uvTransform, uv, ShaderUniformDataType.Vec4);
+    }
+
+    void SetLit(float lit)
+    {
+        if (lit == _appliedLit) return;
+        _appliedLit = lit;
+        SetFloat(_litFlag, lit);
+    }
+
+    void SetFloat(int location, float value) => Raylib.SetShaderValue(_lit, location, value, ShaderUniformDataType.Float);
+    void SetVector(int location, Vector3 value) => Raylib.SetShaderValue(_lit, location, value, ShaderUniformDataType.Vec3);
     void SetColor(int location, EngineColor colour) => SetVector(location, new Vector3(colour.R, colour.G, colour.B));
 
     static Vector3 Mirror(Vector3 direction) => new(-direction.X, direction.Y, direction.Z);
     static EngineColor Scale(EngineColor colour, float factor) => new(colour.R * factor, colour.G * factor, colour.B * factor, colour.A);
 
-    static RayColor ToRay(EngineColor c) => new(
+    internal static RayColor ToRay(EngineColor c) => new(
         (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
 }

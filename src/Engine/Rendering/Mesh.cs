@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>One primitive of a composed mesh, placed in the mesh's space and painted with one of the renderer's materials.</summary>
+public readonly record struct MeshPart(Shape Shape, Vector3 Position, Vector3 Scale, Quaternion Rotation, int MaterialSlot = 0)
+{
+    public MeshPart(Shape shape, Vector3 position, Vector3 scale, int materialSlot = 0)
+        : this(shape, position, scale, Quaternion.Identity, materialSlot) { }
+
+    public Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+}
+
+/// <summary>What a renderer draws: one primitive, or several composed into a shape such as a crate or a counter.</summary>
+public sealed class Mesh
+{
+    static readonly Mesh[] _primitives = Enum.GetValues<Shape>().Select(s => new Mesh(new[] { new MeshPart(s, Vector3.Zero, Vector3.One) })).ToArray();
+
+    readonly MeshPart[] _parts;
+
+    Mesh(MeshPart[] parts) => _parts = parts;
+
+    public ReadOnlySpan<MeshPart> Parts => _parts;
+
+    /// <summary>The highest material slot a part uses, plus one.</summary>
+    public int MaterialCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var part in _parts) count = Math.Max(count, part.MaterialSlot + 1);
+            return count;
+        }
+    }
+
+    /// <summary>The shared mesh of a single primitive.</summary>
+    public static Mesh Of(Shape shape) => _primitives[(int)shape];
+
+    public static Mesh Compose(params MeshPart[] parts)
+    {
+        if (parts.Length == 0) throw new ArgumentException("A composed mesh needs at least one part.", nameof(parts));
+        foreach (var part in parts)
+            if (part.MaterialSlot < 0) throw new ArgumentOutOfRangeException(nameof(parts), $"Material slot {part.MaterialSlot} is negative.");
+        return new Mesh((MeshPart[])parts.Clone());
+    }
+
+    /// <summary>The primitive when this is a single-primitive mesh, else null.</summary>
+    public Shape? SingleShape => _parts.Length == 1 && _parts[0].Position == Vector3.Zero && _parts[0].Scale == Vector3.One && _parts[0].Rotation.IsIdentity ? _parts[0].Shape : null;
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.Particles;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The primitives of one frame, gathered from the enabled renderers and particle systems. It is kept and
+/// refilled every frame, so a steady scene allocates nothing here.
+/// </summary>
+public sealed class RenderQueue
+{
+    DrawItem[] _items = new DrawItem[256];
+
+    public int Count { get; private set; }
+    public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public void Add(in DrawItem item)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[Count++] = item;
+    }
+
+    /// <summary>Refills the queue with everything visible in the world now.</summary>
+    public void CollectWorld()
+    {
+        Clear();
+        var renderers = MeshRenderer.All;
+        for (int i = 0; i < renderers.Count; i++) AddRenderer(renderers[i]);
+        var particles = ParticleSystem.All;
+        for (int i = 0; i < particles.Count; i++) particles[i].Submit(this);
+    }
+
+    void AddRenderer(MeshRenderer renderer)
+    {
+        var world = renderer.Transform.LocalToWorld;
+        var parts = renderer.Mesh.Parts;
+        for (int p = 0; p < parts.Length; p++)
+        {
+            ref readonly var part = ref parts[p];
+            var material = renderer.MaterialFor(part.MaterialSlot);
+            var partWorld = parts.Length == 1 && part.Position == Vector3.Zero && part.Scale == Vector3.One && part.Rotation.IsIdentity
+                ? world : part.LocalMatrix * world;
+            Add(new DrawItem(part.Shape, partWorld, material, material.Color, renderer.CastShadows));
+        }
+    }
+}
