@@ -69,6 +69,7 @@ public static class FrameLoop
     {
         SceneManager.Reset();
         Lifecycle.Reset();
+        Rendering.Registry.ClearAll();
         PhysicsWorld.Reset();
         NavWorld.Reset();
         RoutineRunner.Reset();
