@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Paints named sprites and packs them into one atlas: rows of sprites sorted by height, each sprite
+/// surrounded by a margin into which its edge pixels are stretched, so filtering and mipmaps never bleed
+/// one sprite into another.
+/// </summary>
+public sealed class UIAtlasBuilder
+{
+    const int Margin = 8;
+    const int MaxSide = 4096;
+
+    readonly float _pixelsPerUnit;
+    readonly List<(string Name, Vector2 Size, UIBorder Border, Action<UISpritePainter> Paint)> _entries = new();
+
+    public UIAtlasBuilder(float pixelsPerUnit)
+    {
+        if (!(pixelsPerUnit > 0f)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "An atlas needs a positive pixel density.");
+        _pixelsPerUnit = pixelsPerUnit;
+    }
+
+    /// <summary>Adds a sprite of <paramref name="size"/> UI units, painted by <paramref name="paint"/>.</summary>
+    public UIAtlasBuilder Add(string name, Vector2 size, UIBorder border, Action<UISpritePainter> paint)
+    {
+        if (_entries.Exists(e => e.Name == name)) throw new ArgumentException($"The atlas already has a sprite named '{name}'.", nameof(name));
+        if (!(size.X > 0f && size.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(size), size, $"Sprite '{name}' needs a positive size.");
+        _entries.Add((name, size, border, paint));
+        return this;
+    }
+
+    public UIAtlas Build()
+    {
+        var painted = new List<(int Index, UISpritePainter Painter)>();
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            var painter = new UISpritePainter(Pixels(entry.Size.X), Pixels(entry.Size.Y), _pixelsPerUnit);
+            entry.Paint(painter);
+            painted.Add((i, painter));
+        }
+        painted.Sort((a, b) => b.Painter.PixelHeight != a.Painter.PixelHeight ? b.Painter.PixelHeight.CompareTo(a.Painter.PixelHeight) : a.Index.CompareTo(b.Index));
+
+        int width = 256;
+        (int X, int Y)[] places;
+        int height;
+        while (!TryPack(painted, width, out places, out height))
+        {
+            width *= 2;
+            if (width > MaxSide) throw new InvalidOperationException($"The sprites do not fit into a {MaxSide}×{MaxSide} atlas.");
+        }
+        height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)height);
+
+        var pixels = new byte[width * height * 4];
+        var sprites = new Dictionary<string, UIAtlasSprite>(StringComparer.Ordinal);
+        for (int k = 0; k < painted.Count; k++)
+        {
+            var (index, painter) = painted[k];
+            var (x, y) = places[k];
+            Copy(painter, pixels, width, height, x, y);
+            var entry = _entries[index];
+            sprites[entry.Name] = new UIAtlasSprite(entry.Name, x, y, painter.PixelWidth, painter.PixelHeight, entry.Size, entry.Border)
+            {
+                Uv = new Vector4((float)x / width, (float)(y + painter.PixelHeight) / height, (float)(x + painter.PixelWidth) / width, (float)y / height),
+            };
+        }
+        return new UIAtlas(width, height, pixels, _pixelsPerUnit, sprites);
+    }
+
+    int Pixels(float units) => Math.Max(1, (int)MathF.Ceiling(units * _pixelsPerUnit));
+
+    static bool TryPack(List<(int Index, UISpritePainter Painter)> painted, int width, out (int X, int Y)[] places, out int height)
+    {
+        places = new (int, int)[painted.Count];
+        int x = Margin, y = Margin, rowHeight = 0;
+        for (int k = 0; k < painted.Count; k++)
+        {
+            var p = painted[k].Painter;
+            if (p.PixelWidth + 2 * Margin > width) { height = 0; return false; }
+            if (x + p.PixelWidth + Margin > width)
+            {
+                x = Margin;
+                y += rowHeight + 2 * Margin;
+                rowHeight = 0;
+            }
+            places[k] = (x, y);
+            x += p.PixelWidth + 2 * Margin;
+            rowHeight = Math.Max(rowHeight, p.PixelHeight);
+        }
+        height = y + rowHeight + Margin;
+        return height <= MaxSide;
+    }
+
+    /// <summary>Writes the sprite and its stretched edges, in straight alpha; fully clear pixels are white, the neutral tint.</summary>
+    static void Copy(UISpritePainter painter, byte[] pixels, int atlasWidth, int atlasHeight, int left, int top)
+    {
+        var source = painter.Premultiplied;
+        int w = painter.PixelWidth, h = painter.PixelHeight;
+        for (int y = -Margin; y < h + Margin; y++)
+        for (int x = -Margin; x < w + Margin; x++)
+        {
+            int ax = left + x, ay = top + y;
+            if (ax < 0 || ay < 0 || ax >= atlasWidth || ay >= atlasHeight) continue;
+            int s = (Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)) * 4;
+            float a = source[s + 3];
+            int d = (ay * atlasWidth + ax) * 4;
+            if (a <= 1e-4f)
+            {
+                pixels[d] = pixels[d + 1] = pixels[d + 2] = 255;
+                pixels[d + 3] = 0;
+                continue;
+            }
+            pixels[d] = ToByte(source[s] / a);
+            pixels[d + 1] = ToByte(source[s + 1] / a);
+            pixels[d + 2] = ToByte(source[s + 2] / a);
+            pixels[d + 3] = ToByte(a);
+        }
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
+}

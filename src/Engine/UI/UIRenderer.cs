@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine.Runtime;
+using Raylib_cs;
+using EngineColor = Engine.Rendering.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Draws the UI into the window over the world, in depth order. Atlases are uploaded on first use with
+/// mipmaps and trilinear filtering; text uses the TTF font rasterised near the pixel size it is shown at
+/// (sizes in steps, cached), so it stays sharp from a small window to a phone-sized one. While it exists,
+/// labels lay out with the font's real glyph advances.
+/// </summary>
+internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
+{
+    /// <summary>Pixel sizes the font is rasterised at; text draws with the next size up, scaled down slightly.</summary>
+    static readonly int[] _fontSizes = { 12, 14, 16, 18, 20, 23, 26, 30, 34, 39, 44, 50, 57, 65, 74, 84, 96, 110, 126, 144, 164, 188, 216, 248 };
+    const int MetricsSize = 96;
+
+    static readonly int[] _codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat("★►•–—…€✓×".Select(c => (int)c)).ToArray();
+
+    readonly string[] _fontFiles;
+    readonly Dictionary<(UIFont, int), Font> _fonts = new();
+    readonly Dictionary<UIAtlas, Texture2D> _atlases = new();
+    readonly Font[] _metricsFonts;
+    float _pixelsPerUnit;
+    Vector2 _screenCenter;
+    bool _clipping;
+
+    /// <param name="boldFontPath">The game's bold TTF; the regular face is expected beside it.</param>
+    public UIRenderer(string boldFontPath)
+    {
+        string folder = Path.GetDirectoryName(boldFontPath) ?? ".";
+        _fontFiles = new[] { boldFontPath, Path.Combine(folder, "DejaVuSans.ttf") };
+        foreach (var file in _fontFiles)
+            if (!File.Exists(file)) throw new FileNotFoundException($"A UI font is missing: no file {file}.", file);
+        _metricsFonts = new[] { GetFont(UIFont.Bold, MetricsSize), GetFont(UIFont.Regular, MetricsSize) };
+        UITextMetrics.Current = new GlyphMetrics(_metricsFonts);
+    }
+
+    /// <summary>Draws every visible widget; call after the world, inside the frame's drawing.</summary>
+    public void Draw()
+    {
+        _pixelsPerUnit = Math.Max(1, Screen.Height) / UIRoot.CurrentActiveHeight;
+        _screenCenter = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        UISystem.Draw(this);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void SetClip(UIRect? clip)
+    {
+        if (clip is not UIRect rect)
+        {
+            if (_clipping) Raylib.EndScissorMode();
+            _clipping = false;
+            return;
+        }
+        var topLeft = ToPixels(new Vector2(rect.XMin, rect.YMax));
+        var bottomRight = ToPixels(new Vector2(rect.XMax, rect.YMin));
+        int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(bottomRight.X) - x), Math.Max(0, (int)MathF.Ceiling(bottomRight.Y) - y));
+        _clipping = true;
+    }
+
+    public void DrawTriangles(UIAtlas atlas, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, EngineColor color)
+    {
+        var texture = TextureOf(atlas);
+        var c = ToRay(color);
+        Rlgl.CheckRenderBatchLimit(positions.Length);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var p = ToPixels(positions[i]);
+            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(UILabel label, UILabel.Line line, Vector2 offset, EngineColor color)
+    {
+        var world = label.Transform.LocalToWorld;
+        float scale = new Vector2(world.M11, world.M12).Length();
+        float pixelSize = label.PrintedSize * scale * _pixelsPerUnit;
+        if (pixelSize < 1f) return;
+        var position = ToPixels(Vector2.Transform(offset, world));
+        float rotation = -MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
+        var font = GetFont(label.Font, BucketFor(pixelSize));
+        fixed (byte* text = line.Utf8)
+            Raylib.DrawTextPro(font, (sbyte*)text, position, Vector2.Zero, rotation, pixelSize, 0f, ToRay(color));
+    }
+
+    public void Dispose()
+    {
+        UITextMetrics.Current = UITextMetrics.Approximate;
+        foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        foreach (var texture in _atlases.Values) Raylib.UnloadTexture(texture);
+        _fonts.Clear();
+        _atlases.Clear();
+    }
+
+    Vector2 ToPixels(Vector2 units) => new(_screenCenter.X + units.X * _pixelsPerUnit, _screenCenter.Y - units.Y * _pixelsPerUnit);
+
+    static int BucketFor(float pixelSize)
+    {
+        for (int i = 0; i < _fontSizes.Length; i++)
+            if (_fontSizes[i] >= pixelSize - 0.5f) return _fontSizes[i];
+        return _fontSizes[^1];
+    }
+
+    Font GetFont(UIFont style, int size)
+    {
+        if (_fonts.TryGetValue((style, size), out var font)) return font;
+        font = Raylib.LoadFontEx(_fontFiles[(int)style], size, _codepoints, _codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[(style, size)] = font;
+        return font;
+    }
+
+    Texture2D TextureOf(UIAtlas atlas)
+    {
+        if (_atlases.TryGetValue(atlas, out var texture)) return texture;
+        fixed (byte* pixels = atlas.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _atlases[atlas] = texture;
+        return texture;
+    }
+
+    static RayColor ToRay(EngineColor c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
+
+    /// <summary>Widths from the font's glyph advances at a reference size, scaled linearly.</summary>
+    sealed class GlyphMetrics : IUITextMetrics
+    {
+        readonly Font[] _fonts;
+
+        public GlyphMetrics(Font[] fonts) => _fonts = fonts;
+
+        public float Measure(string text, UIFont font, float size) =>
+            text.Length == 0 ? 0f : Raylib.MeasureTextEx(_fonts[(int)font], text, MetricsSize, 0f).X * size / MetricsSize;
+    }
+}
