@@ -7,12 +7,13 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Runtime;
 
 /// <summary>
 /// One frame of the engine, the same in every host:
-/// input, scene loads, first-frame starts, physics steps (each: every-step hooks), frame updates, routines,
+/// input, scene loads, first-frame starts, UI layout and notifications, physics steps (each: every-step hooks), frame updates, routines,
 /// tweens, after-update hooks; then the host draws; then <see cref="EndFrame"/>: destruction and store commit.
 /// </summary>
 public static class FrameLoop
@@ -32,6 +33,7 @@ public static class FrameLoop
 
         SceneManager.BuildPending();
         Lifecycle.RunPendingStarts();
+        UISystem.Update(); // anchors follow the screen, then touches become UI notifications
 
         for (int step = 0; step < physicsSteps; step++)
         {
@@ -78,6 +80,7 @@ public static class FrameLoop
         Resources.ClearCache();
         Time.Reset();
         Input.Reset();
+        UISystem.Reset();
         _inputSources.Clear();
         Application.ClearQuit();
     }
