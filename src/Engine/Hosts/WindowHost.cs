@@ -2,6 +2,7 @@ using Engine.Controls;
 using Engine.Diagnostics;
 using Engine.Runtime;
 using Engine.Timing;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Hosts;
@@ -23,13 +24,14 @@ public static class WindowHost
         try
         {
             using var renderer = new WorldRenderer(fontPath);
+            using var ui = new UIRenderer(fontPath);
             FrameLoop.AddInputSource(new WindowInput());
-            RunFrames(options, renderer);
+            RunFrames(options, renderer, ui);
         }
         finally { Raylib.CloseWindow(); }
     }
 
-    static void RunFrames(HostOptions options, WorldRenderer renderer)
+    static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui)
     {
         int appliedFrameRate = int.MinValue;
         for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
@@ -47,6 +49,7 @@ public static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Draw();
+            ui.Draw();
             if (Input.GetKeyDown(Key.F12))
                 SaveScreenshot(Path.Combine(Application.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (last && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
