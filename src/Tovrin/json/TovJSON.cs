@@ -47,9 +47,10 @@ public static class TovJSON
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(aJSON), _readerOptions);
         try
         {
-            if (!reader.Read()) throw new FormatException("TovJSON Parse: the text holds no document.");
+            reader.Read();
             TovJSONItem root = ReadItem(ref reader);
-            if (reader.Read()) throw new FormatException("TovJSON Parse: more than one document.");
+            // Anything but white space and comments after the document fails here.
+            reader.Read();
             return root;
         }
         catch (JsonException exception)
