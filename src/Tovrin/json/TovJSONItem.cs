@@ -40,7 +40,7 @@ public abstract class TovJSONItem
 
     public virtual IEnumerable<TovJSONItem> Children => Array.Empty<TovJSONItem>();
 
-    /// <summary>The item as indented JSON text, every line starting with aPrefix.</summary>
+    /// <summary>The item as indented JSON text; aPrefix is the indentation of its own level (the lines inside get two spaces more).</summary>
     public string Export(string aPrefix)
     {
         var builder = new StringBuilder();

@@ -40,23 +40,9 @@ public sealed class AdInterstitial : AdUnit
         return this;
     }
 
-    public AdInterstitial OnReady(InterstitialDelegate aCallback)
-    {
-        _readyCallback = aCallback;
-        return this;
-    }
-
-    public AdInterstitial OnOpened(InterstitialDelegate aCallback)
-    {
-        _openedCallback = aCallback;
-        return this;
-    }
-
-    public AdInterstitial OnClosed(InterstitialDelegate aCallback)
-    {
-        _closedCallback = aCallback;
-        return this;
-    }
+    public AdInterstitial OnReady(InterstitialDelegate aCallback) { _readyCallback = aCallback; return this; }
+    public AdInterstitial OnOpened(InterstitialDelegate aCallback) { _openedCallback = aCallback; return this; }
+    public AdInterstitial OnClosed(InterstitialDelegate aCallback) { _closedCallback = aCallback; return this; }
 
     public AdInterstitial ClearCallbacks()
     {
