@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class UIDrawingTests : UITestBase
+{
+    /// <summary>Writes down what the UI draws, in order.</summary>
+    sealed class RecordingCanvas : IUICanvas
+    {
+        public readonly List<string> Draws = new();
+        public readonly List<float> Alphas = new();
+        public readonly List<UIRect?> Clips = new();
+        UIRect? _clip;
+
+        public void SetClip(UIRect? clip) => _clip = clip;
+
+        public void DrawTriangles(UIAtlas atlas, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color) => Add("sprite", color);
+
+        public void DrawText(UILabel label, UILabel.Line line, Vector2 offset, Color color) => Add(line.Text, color);
+
+        void Add(string what, Color color)
+        {
+            Draws.Add(what);
+            Alphas.Add(color.A);
+            Clips.Add(_clip);
+        }
+    }
+
+    [Fact]
+    public void Widgets_draw_by_panel_depth_then_widget_depth_then_creation_order()
+    {
+        var popup = new SceneObject("Popup", Root.Transform);
+        popup.AddComponent<UIPanel>().Depth = 2;
+        Label("popup", popup.Transform, depth: -5);
+        Label("top", Root.Transform, depth: 3);
+        Label("first", Root.Transform, depth: 0);
+        Label("second", Root.Transform, depth: 0);
+
+        var canvas = new RecordingCanvas();
+        UISystem.Draw(canvas);
+
+        Assert.Equal(new[] { "first", "second", "top", "popup" }, canvas.Draws);
+    }
+
+    [Fact]
+    public void Alpha_multiplies_through_widgets_and_panels_and_hidden_widgets_are_skipped()
+    {
+        var view = new SceneObject("View", Root.Transform).AddComponent<UIWidget>();
+        view.Alpha = 0.5f;
+        var group = new SceneObject("Group", view.Transform);
+        group.AddComponent<UIPanel>().Alpha = 0.5f;
+        var label = Label("text", group.Transform);
+        label.Color = label.Color with { A = 0.8f };
+        Label("gone", group.Transform).Alpha = 0f;
+
+        var canvas = new RecordingCanvas();
+        UISystem.Draw(canvas);
+
+        Assert.Equal(0.25f, label.FinalAlpha, 5);
+        Assert.Equal(new[] { "text" }, canvas.Draws);
+        Assert.Equal(0.2f, canvas.Alphas[0], 5);
+
+        group.SetActive(false);
+        canvas.Draws.Clear();
+        UISystem.Draw(canvas);
+        Assert.Empty(canvas.Draws);
+    }
+
+    [Fact]
+    public void A_clipping_panel_limits_its_widgets_to_its_rectangle_within_the_clip_above_it()
+    {
+        var outer = new SceneObject("Outer", Root.Transform);
+        var outerPanel = outer.AddComponent<UIPanel>();
+        outerPanel.Clipping = UIClipping.Rectangle;
+        outerPanel.ClipRect = new UIRect(-300, -300, 300, 300);
+        var inner = new SceneObject("Inner", outer.Transform);
+        inner.Transform.LocalPosition = new Vector3(200, 0, 0);
+        var innerPanel = inner.AddComponent<UIPanel>();
+        innerPanel.Clipping = UIClipping.Rectangle;
+        innerPanel.ClipRect = new UIRect(-200, -50, 200, 50);
+        Label("row", inner.Transform);
+        Label("free", Root.Transform);
+
+        var canvas = new RecordingCanvas();
+        UISystem.Draw(canvas);
+
+        Assert.Equal(new UIRect(0, -50, 300, 50), canvas.Clips[canvas.Draws.IndexOf("row")]);
+        Assert.Null(canvas.Clips[canvas.Draws.IndexOf("free")]);
+    }
+
+    static UILabel Label(string text, Transform parent, int depth = 0)
+    {
+        var label = new SceneObject(text, parent).AddComponent<UILabel>();
+        label.Text = text;
+        label.Size = new Vector2(400, 60);
+        label.Depth = depth;
+        return label;
+    }
+}
