@@ -107,13 +107,6 @@ public abstract class ServicesFixture : IDisposable
     static void ResetServices()
     {
         FrameLoop.Reset();
-        StatsWrapper.Reset();
-        RemoteConfig.Reset();
-        AdWrapper.Reset();
-        NameGeneratorLoader.Reset();
-        GameAnalyticsSdk.Reset();
-        AmplitudeSdk.Reset();
-        FacebookSdk.Reset();
-        SdkCallbacks.Clear();
+        ServiceObjects.Reset();
     }
 }

@@ -78,6 +78,22 @@ public class StatsWrapperTests : ServicesFixture
     }
 
     [Fact]
+    public void A_second_run_in_the_same_process_starts_the_services_afresh_and_sends_each_event_once()
+    {
+        ServiceObjects.Build();
+        StepUntilStatsReady();
+        Engine.Runtime.FrameLoop.Reset();
+
+        ServiceObjects.Build();
+        Assert.False(StatsWrapper.IsReady);
+        StatsWrapper.Track(TrackId.GameStarted);
+        StepUntilStatsReady();
+
+        Assert.Equal(new[] { "GameStarted" }, Sent("Amplitude", "LogEvent"));
+        Assert.Equal(new[] { "GameStarted" }, Sent("GameAnalytics", "NewDesignEvent"));
+    }
+
+    [Fact]
     public void The_analytics_file_has_one_json_object_a_line_with_time_service_call_event_and_properties()
     {
         ServiceObjects.Build();
