@@ -70,18 +70,26 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
     {
         var texture = TextureOf(atlas);
         var c = ToRay(color);
-        Rlgl.CheckRenderBatchLimit(positions.Length);
+        // Textured draws go through quads, the batch mode the window library keeps textures for;
+        // each triangle is a quad whose last corner repeats.
+        Rlgl.CheckRenderBatchLimit(positions.Length / 3 * 4);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < positions.Length; i++)
         {
-            var p = ToPixels(positions[i]);
-            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
-            Rlgl.Vertex2f(p.X, p.Y);
+            Vertex(positions[i], uvs[i]);
+            if (i % 3 == 2) Vertex(positions[i], uvs[i]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    void Vertex(Vector2 position, Vector2 uv)
+    {
+        var p = ToPixels(position);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     public void DrawText(UILabel label, UILabel.Line line, Vector2 offset, EngineColor color)
