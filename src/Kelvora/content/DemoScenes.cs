@@ -11,6 +11,7 @@ public static class DemoScenes
     static readonly SortedDictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal)
     {
         // name → builder of the bootstrap scene's content, e.g. ["world-demo"] = WorldDemo.Build,
+        ["ui-demo"] = UiDemo.Build,
     };
 
     public static IEnumerable<string> Names => _builders.Keys;
