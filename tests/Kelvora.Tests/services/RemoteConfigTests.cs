@@ -9,20 +9,21 @@ public class RemoteConfigTests : ServicesFixture
     enum TestId { Layout, Missing }
 
     [Theory]
-    [InlineData("0/35", false, 35f, false)]
-    [InlineData("abc/35", true, 35f, false)]
-    [InlineData("1/20/5", true, 20f, true)]
-    [InlineData("3/x", true, 20f, false)]
-    public void The_remote_InterSetup_value_sets_the_spacing_between_interstitials_and_keeps_defaults_for_bad_parts(
-        string aRemote, bool aIsUseDelay, float aDelay, bool aIsLengthWarned)
+    [InlineData("0/35", 0, 35, false)]
+    [InlineData("abc/35", 1, 35, false)]
+    [InlineData("1/20/5", 1, 20, true)]
+    [InlineData("3/x", 3, 20, false)]
+    public void The_remote_InterSetup_parts_replace_the_defaults_only_where_they_are_integers(
+        string aRemote, int aSwitch, int aDelay, bool aIsLengthWarned)
     {
         WriteRemoteConfig($$"""{ "InterSetup": "{{aRemote}}" }""");
         ServiceObjects.Build();
-        RemoteConfig.Current!.EventConfigUpdate += InterstitialSettings.Apply;
         Step(2);
 
-        Assert.Equal(aIsUseDelay, AdWrapper.IsUseDelayBetweenInterstitials);
-        Assert.Equal(aDelay, AdWrapper.DelayBetweenInterstitials);
+        int[] setup = { 1, 20 };
+        RemoteConfig.GetConfigAsInt(ConfigId.InterSetup, '/', ref setup);
+
+        Assert.Equal(new[] { aSwitch, aDelay }, setup);
         Assert.Equal(aIsLengthWarned, Messages(LogLevel.Warning).Contains(
             "[RemoteConfig] ► Length of config values is not equals to server version! (value=" + aRemote + ")"));
     }
@@ -72,15 +73,16 @@ public class RemoteConfigTests : ServicesFixture
     {
         WriteRemoteConfig("{\n  \"InterSetup\": \"0/35\"\n  \"InterFromLvl\": \"9\"\n}\n");
         ServiceObjects.Build();
-        RemoteConfig.Current!.EventConfigUpdate += InterstitialSettings.Apply;
+        int updates = 0;
+        RemoteConfig.Current!.EventConfigUpdate += () => updates++;
         Step(10);
 
         string warning = Assert.Single(Messages(LogLevel.Warning));
         Assert.Contains(Path.Combine(DataFolder, "remote-config.json"), warning);
         Assert.Contains("line 3", warning);
+        Assert.Equal(1, updates);
         Assert.Equal("1/20", RemoteConfig.GetConfig(ConfigId.InterSetup));
-        Assert.True(AdWrapper.IsUseDelayBetweenInterstitials);
-        Assert.Equal(20f, AdWrapper.DelayBetweenInterstitials);
+        Assert.Equal(3, RemoteConfig.GetConfigAsInt(ConfigId.InterFromLvl));
     }
 
     [Theory]
