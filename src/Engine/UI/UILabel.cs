@@ -43,6 +43,7 @@ public sealed class UILabel : UIWidget
     float _printedSize;
     Vector2 _printedBlock;
     int _laidOutGeneration = -1, _laidOutMetrics = -1;
+    bool _inLayout;
 
     public string Text
     {
@@ -122,10 +123,23 @@ public sealed class UILabel : UIWidget
         }
     }
 
+    /// <summary>A label that sizes itself does so at once, so its size is right for whoever reads it next.</summary>
+    protected override void OnChanged()
+    {
+        if (_overflow != UILabelOverflow.Shrink && !_inLayout) Layout();
+    }
+
     /// <summary>Breaks, fits and places the lines after a change of the text, the rectangle or the metrics.</summary>
     void Layout()
     {
-        if (_laidOutGeneration == Generation && _laidOutMetrics == UITextMetrics.Version) return;
+        if (_inLayout || (_laidOutGeneration == Generation && _laidOutMetrics == UITextMetrics.Version)) return;
+        _inLayout = true;
+        try { LayOut(); }
+        finally { _inLayout = false; }
+    }
+
+    void LayOut()
+    {
         float size = _fontSize;
         float wrapWidth = _wordWrap && _overflow != UILabelOverflow.ResizeFreely ? Width : float.PositiveInfinity;
         var lines = Break(size, wrapWidth);

@@ -92,7 +92,14 @@ public partial class UIWidget : Behaviour
 
     internal virtual void Draw(IUICanvas canvas, float alpha) { }
 
-    protected void MarkChanged() => Generation++;
+    protected void MarkChanged()
+    {
+        Generation++;
+        OnChanged();
+    }
+
+    /// <summary>Called after the size, the pivot or the content changed.</summary>
+    protected virtual void OnChanged() { }
 
     protected override void OnEnable()
     {
