@@ -28,7 +28,6 @@ public sealed class BoxCollider : Component
     // Fixed for one physics step by PrepareStep.
     internal Rigidbody? StepBody;
     internal Motion StepMotion;
-    internal float SweepMin;
 
     public Vector3 Center
     {
@@ -82,6 +81,9 @@ public sealed class BoxCollider : Component
         }
     }
 
+    /// <summary>The box as of the last <see cref="PrepareStep"/>, without checking the transform again: for the broad phase's inner loop.</summary>
+    internal ref readonly OrientedBox StepBox => ref _box;
+
     internal ref readonly OrientedBox Box
     {
         get
@@ -89,6 +91,14 @@ public sealed class BoxCollider : Component
             Refresh();
             return ref _box;
         }
+    }
+
+    /// <summary>The body carrying this box moved by <paramref name="offset"/>: a box that was up to date is moved along instead of rebuilt.</summary>
+    internal void Follow(int versionBefore, Vector3 offset)
+    {
+        if (_boxVersion != versionBefore) return;
+        _box.Translate(offset);
+        _boxVersion = Transform.Version;
     }
 
     /// <summary>Whether a world point lies inside the turned box.</summary>
@@ -104,7 +114,7 @@ public sealed class BoxCollider : Component
 
     internal override void OnActiveChanged() => Sync();
 
-    internal void PrepareStep(bool alongZ)
+    internal void PrepareStep()
     {
         Refresh();
         StepBody = _body;
@@ -112,7 +122,6 @@ public sealed class BoxCollider : Component
             : _body.IsKinematic ? Motion.Kinematic
             : _body.IsSleeping ? Motion.Sleeping
             : Motion.Dynamic;
-        SweepMin = alongZ ? _box.Min.Z : _box.Min.X;
     }
 
     void Sync()

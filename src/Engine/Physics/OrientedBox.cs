@@ -63,56 +63,101 @@ internal struct OrientedBox
     /// <summary>
     /// Whether the boxes overlap by more than a hair; if so, the shortest way out: moving <paramref name="a"/>
     /// by <paramref name="normal"/> × <paramref name="depth"/> separates it from <paramref name="b"/>.
+    /// Gottschalk's separating-axis test, in a's frame, with the rotation between the boxes computed once.
     /// </summary>
     public static bool Penetration(in OrientedBox a, in OrientedBox b, out Vector3 normal, out float depth)
     {
         normal = Vector3.UnitY;
-        depth = float.MaxValue;
+        depth = 0f;
         if (!a.BoundsOverlap(b)) return false;
+
+        // rIJ = a's axis I · b's axis J; t = from b's centre to a's centre, in a's axes.
+        float r00 = Vector3.Dot(a.AxisX, b.AxisX), ar00 = MathF.Abs(r00) + Parallel;
+        float r01 = Vector3.Dot(a.AxisX, b.AxisY), ar01 = MathF.Abs(r01) + Parallel;
+        float r02 = Vector3.Dot(a.AxisX, b.AxisZ), ar02 = MathF.Abs(r02) + Parallel;
+        float r10 = Vector3.Dot(a.AxisY, b.AxisX), ar10 = MathF.Abs(r10) + Parallel;
+        float r11 = Vector3.Dot(a.AxisY, b.AxisY), ar11 = MathF.Abs(r11) + Parallel;
+        float r12 = Vector3.Dot(a.AxisY, b.AxisZ), ar12 = MathF.Abs(r12) + Parallel;
+        float r20 = Vector3.Dot(a.AxisZ, b.AxisX), ar20 = MathF.Abs(r20) + Parallel;
+        float r21 = Vector3.Dot(a.AxisZ, b.AxisY), ar21 = MathF.Abs(r21) + Parallel;
+        float r22 = Vector3.Dot(a.AxisZ, b.AxisZ), ar22 = MathF.Abs(r22) + Parallel;
         var offset = a.Center - b.Center;
+        float t0 = Vector3.Dot(offset, a.AxisX), t1 = Vector3.Dot(offset, a.AxisY), t2 = Vector3.Dot(offset, a.AxisZ);
+        float ha0 = a.Half.X, ha1 = a.Half.Y, ha2 = a.Half.Z, hb0 = b.Half.X, hb1 = b.Half.Y, hb2 = b.Half.Z;
+        var best = new Separation();
 
-        if (!TryAxis(a, b, offset, a.AxisX, ref normal, ref depth) || !TryAxis(a, b, offset, a.AxisY, ref normal, ref depth)
-            || !TryAxis(a, b, offset, a.AxisZ, ref normal, ref depth) || !TryAxis(a, b, offset, b.AxisX, ref normal, ref depth)
-            || !TryAxis(a, b, offset, b.AxisY, ref normal, ref depth) || !TryAxis(a, b, offset, b.AxisZ, ref normal, ref depth))
-            return false;
+        // a's faces, then b's faces.
+        if (!best.Keep(ha0 + hb0 * ar00 + hb1 * ar01 + hb2 * ar02, t0, 0)) return false;
+        if (!best.Keep(ha1 + hb0 * ar10 + hb1 * ar11 + hb2 * ar12, t1, 1)) return false;
+        if (!best.Keep(ha2 + hb0 * ar20 + hb1 * ar21 + hb2 * ar22, t2, 2)) return false;
+        if (!best.Keep(ha0 * ar00 + ha1 * ar10 + ha2 * ar20 + hb0, t0 * r00 + t1 * r10 + t2 * r20, 3)) return false;
+        if (!best.Keep(ha0 * ar01 + ha1 * ar11 + ha2 * ar21 + hb1, t0 * r01 + t1 * r11 + t2 * r21, 4)) return false;
+        if (!best.Keep(ha0 * ar02 + ha1 * ar12 + ha2 * ar22 + hb2, t0 * r02 + t1 * r12 + t2 * r22, 5)) return false;
 
-        // Edge-edge axes only matter between turned boxes, and only win clearly over a face, which keeps resting contacts steady.
-        float faceDepth = depth;
-        var faceNormal = normal;
-        for (int i = 0; i < 3; i++)
+        // Edge-edge axes only matter between turned boxes, and must win clearly over a face so resting contacts stay steady.
+        best.FaceLimit = best.Depth * 0.95f;
+        if (!best.KeepEdge(ha1 * ar20 + ha2 * ar10 + hb1 * ar02 + hb2 * ar01, t2 * r10 - t1 * r20, r00, 6)) return false;
+        if (!best.KeepEdge(ha1 * ar21 + ha2 * ar11 + hb2 * ar00 + hb0 * ar02, t2 * r11 - t1 * r21, r01, 7)) return false;
+        if (!best.KeepEdge(ha1 * ar22 + ha2 * ar12 + hb0 * ar01 + hb1 * ar00, t2 * r12 - t1 * r22, r02, 8)) return false;
+        if (!best.KeepEdge(ha2 * ar00 + ha0 * ar20 + hb1 * ar12 + hb2 * ar11, t0 * r20 - t2 * r00, r10, 9)) return false;
+        if (!best.KeepEdge(ha2 * ar01 + ha0 * ar21 + hb2 * ar10 + hb0 * ar12, t0 * r21 - t2 * r01, r11, 10)) return false;
+        if (!best.KeepEdge(ha2 * ar02 + ha0 * ar22 + hb0 * ar11 + hb1 * ar10, t0 * r22 - t2 * r02, r12, 11)) return false;
+        if (!best.KeepEdge(ha0 * ar10 + ha1 * ar00 + hb1 * ar22 + hb2 * ar21, t1 * r00 - t0 * r10, r20, 12)) return false;
+        if (!best.KeepEdge(ha0 * ar11 + ha1 * ar01 + hb2 * ar20 + hb0 * ar22, t1 * r01 - t0 * r11, r21, 13)) return false;
+        if (!best.KeepEdge(ha0 * ar12 + ha1 * ar02 + hb0 * ar21 + hb1 * ar20, t1 * r02 - t0 * r12, r22, 14)) return false;
+
+        depth = best.Depth;
+        normal = best.Axis switch
         {
-            var axisA = i == 0 ? a.AxisX : i == 1 ? a.AxisY : a.AxisZ;
-            for (int j = 0; j < 3; j++)
-            {
-                var cross = Vector3.Cross(axisA, j == 0 ? b.AxisX : j == 1 ? b.AxisY : b.AxisZ);
-                float length = cross.Length();
-                if (length < 1e-3f) continue;
-                if (!TryAxis(a, b, offset, cross / length, ref normal, ref depth)) return false;
-            }
-        }
-        if (depth > faceDepth * 0.95f)
-        {
-            depth = faceDepth;
-            normal = faceNormal;
-        }
+            < 3 => a.Axis(best.Axis),
+            < 6 => b.Axis(best.Axis - 3),
+            _ => Vector3.Normalize(Vector3.Cross(a.Axis((best.Axis - 6) / 3), b.Axis((best.Axis - 6) % 3))),
+        } * best.Sign;
         return true;
     }
 
-    static bool TryAxis(in OrientedBox a, in OrientedBox b, Vector3 offset, Vector3 axis, ref Vector3 normal, ref float depth)
+    /// <summary>The least overlap found so far over the tested axes.</summary>
+    struct Separation
     {
-        float distance = Vector3.Dot(offset, axis);
-        float overlap = a.Radius(axis) + b.Radius(axis) - MathF.Abs(distance);
-        if (overlap <= 1e-5f) return false;
-        if (overlap < depth)
+        public float Depth = float.MaxValue;
+        public float FaceLimit = float.MaxValue;
+        public int Axis = -1;
+        public float Sign = 1f;
+
+        public Separation() { }
+
+        /// <summary>False when the axis separates the boxes.</summary>
+        public bool Keep(float reach, float distance, int axis)
         {
-            depth = overlap;
-            normal = distance < 0 ? -axis : axis;
+            float overlap = reach - MathF.Abs(distance);
+            if (overlap <= 1e-5f) return false;
+            if (overlap < Depth)
+            {
+                Depth = overlap;
+                Axis = axis;
+                Sign = distance < 0f ? -1f : 1f;
+            }
+            return true;
         }
-        return true;
+
+        /// <summary>An edge-edge axis, whose length is √(1 − rIJ²); one too short to tell a direction is skipped.</summary>
+        public bool KeepEdge(float reach, float distance, float rIJ, int axis)
+        {
+            float length = MathF.Sqrt(MathF.Max(0f, 1f - rIJ * rIJ));
+            if (length < 1e-3f) return true;
+            float overlap = (reach - MathF.Abs(distance)) / length;
+            if (overlap <= 1e-5f) return false;
+            if (overlap < Depth && overlap < FaceLimit)
+            {
+                Depth = overlap;
+                Axis = axis;
+                Sign = distance < 0f ? -1f : 1f;
+            }
+            return true;
+        }
     }
 
-    readonly float Radius(Vector3 axis) =>
-        MathF.Abs(Vector3.Dot(AxisX, axis)) * Half.X + MathF.Abs(Vector3.Dot(AxisY, axis)) * Half.Y + MathF.Abs(Vector3.Dot(AxisZ, axis)) * Half.Z;
+    readonly Vector3 Axis(int index) => index == 0 ? AxisX : index == 1 ? AxisY : AxisZ;
 
     void UpdateBounds()
     {

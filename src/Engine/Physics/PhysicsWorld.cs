@@ -46,9 +46,7 @@ public static class PhysicsWorld
         const float dt = Time.FixedDeltaTime;
         MoveBodies(dt);
         _broadPhase.FindPairs(_solidPairs, _triggerPairs);
-        for (int pass = 0; pass < SolverPasses; pass++)
-            for (int i = 0; i < _solidPairs.Count; i++)
-                Resolve(_solidPairs[i].A, _solidPairs[i].B);
+        Solve();
         UpdateSleep(dt);
         _contacts.Update(_triggerPairs);
     }
@@ -116,12 +114,13 @@ public static class PhysicsWorld
         {
             var body = _bodies[i];
             body.Touched = false;
+            body.SolidPairs = 0;
             var transform = body.Transform;
             if (body.PendingMove is { } target)
             {
                 var from = transform.Position;
                 var to = Slide(body, from, target);
-                transform.Position = to;
+                Shift(body, to - from);
                 if (body.IsKinematic) body.SetVelocity((to - from) / dt);
             }
             else if (body.IsKinematic) body.SetVelocity(Vector3.Zero);
@@ -132,7 +131,7 @@ public static class PhysicsWorld
                 var velocity = body.Velocity + acceleration * dt;
                 if (body.Drag > 0f) velocity /= 1f + body.Drag * dt;
                 body.SetVelocity(velocity);
-                transform.Position += velocity * dt;
+                Shift(body, velocity * dt);
             }
             body.PendingMove = null;
             body.PendingForce = body.PendingAcceleration = Vector3.Zero;
@@ -193,14 +192,18 @@ public static class PhysicsWorld
     {
         var bodyA = a.StepBody;
         var bodyB = b.StepBody;
-        if (!OrientedBox.Penetration(a.Box, b.Box, out var normal, out float depth)) return;
+        var boxA = a.StepBox;
+        var boxB = b.StepBox;
+        if (bodyA is not null) boxA.Translate(bodyA.Correction);
+        if (bodyB is not null) boxB.Translate(bodyB.Correction);
+        if (!OrientedBox.Penetration(boxA, boxB, out var normal, out float depth)) return;
         if (!WakeIfHit(bodyA, bodyB) || !WakeIfHit(bodyB, bodyA)) return;
 
         float inverseA = InverseMass(bodyA), inverseB = InverseMass(bodyB);
         float inverseSum = inverseA + inverseB;
         if (inverseSum <= 0f) return;
-        if (inverseA > 0f) bodyA!.Transform.Position += normal * (depth * inverseA / inverseSum);
-        if (inverseB > 0f) bodyB!.Transform.Position -= normal * (depth * inverseB / inverseSum);
+        if (inverseA > 0f) bodyA!.Correction += normal * (depth * inverseA / inverseSum);
+        if (inverseB > 0f) bodyB!.Correction -= normal * (depth * inverseB / inverseSum);
         if (bodyA is not null) bodyA.Touched = true;
         if (bodyB is not null) bodyB.Touched = true;
 
@@ -218,6 +221,51 @@ public static class PhysicsWorld
         if (slide > 1e-6f) change -= tangent / slide * MathF.Min(Friction * impulse, slide / inverseSum);
         if (inverseA > 0f) bodyA!.SetVelocity(velocityA + change * inverseA);
         if (inverseB > 0f) bodyB!.SetVelocity(velocityB - change * inverseB);
+    }
+
+    /// <summary>
+    /// A few passes over the touching pairs, so a body pushed out of one box into another is pushed again.
+    /// A pair whose bodies touch nothing else is settled in the first pass, and later passes skip it.
+    /// </summary>
+    static void Solve()
+    {
+        for (int i = 0; i < _solidPairs.Count; i++)
+        {
+            var (a, b) = _solidPairs[i];
+            if (a.StepBody is not null) a.StepBody.SolidPairs++;
+            if (b.StepBody is not null) b.StepBody.SolidPairs++;
+        }
+        for (int pass = 0; pass < SolverPasses; pass++)
+            for (int i = 0; i < _solidPairs.Count; i++)
+            {
+                var (a, b) = _solidPairs[i];
+                if (pass > 0 && (a.StepBody?.SolidPairs ?? 0) <= 1 && (b.StepBody?.SolidPairs ?? 0) <= 1) continue;
+                Resolve(a, b);
+            }
+        ApplyCorrections();
+    }
+
+    static void ApplyCorrections()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Correction == Vector3.Zero) continue;
+            Shift(body, body.Correction);
+            body.Correction = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Moves a body's object in the world; its own boxes move along rather than being rebuilt from the matrix.</summary>
+    static void Shift(Rigidbody body, Vector3 offset)
+    {
+        var transform = body.Transform;
+        int before = transform.Version;
+        if (transform.Parent is null) transform.LocalPosition += offset;
+        else transform.Position += offset;
+        var components = body.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider collider) collider.Follow(before, offset);
     }
 
     /// <summary>A sleeper wakes when something that moves hits it; false when neither side moves and nothing is to be done.</summary>

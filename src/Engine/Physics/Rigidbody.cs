@@ -26,9 +26,13 @@ public sealed class Rigidbody : Component
     internal bool IsSleeping;
     internal float LowEnergyTime;
     internal bool Touched;
+    /// <summary>Solid pairs this step; a body with one is settled by the first solver pass alone.</summary>
+    internal int SolidPairs;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
     internal Vector3? PendingMove;
+    /// <summary>How far the solver has pushed the body this step; written to the transform once, after solving.</summary>
+    internal Vector3 Correction;
 
     /// <summary>Mass in kilograms; must be positive.</summary>
     public float Mass
