@@ -16,6 +16,7 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
     bool _targetChosen;
     Color _normal = Color.White;
     bool _isEnabled = true, _isOver, _isDown;
+    bool _atRest = true;
     Tween _tween;
     Func<Vector4>? _getColor;
     Action<Vector4>? _setColor;
@@ -29,7 +30,7 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
             _tween.Kill();
             _target = value;
             _targetChosen = true;
-            if (value is not null) _normal = value.Color;
+            _atRest = true;
         }
     }
 
@@ -55,11 +56,6 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
 
     public event Action? Clicked;
 
-    protected override void Awake()
-    {
-        if (!_targetChosen && GetComponent<UIWidget>() is { } widget) _normal = widget.Color;
-    }
-
     public void OnHover(bool isOver)
     {
         if (!_isEnabled) return;
@@ -79,10 +75,16 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
         if (_isEnabled) Clicked?.Invoke();
     }
 
-    /// <summary>Tweens the target towards the tint of the current state, multiplied with its normal colour.</summary>
+    /// <summary>
+    /// Tweens the target towards the tint of the current state, multiplied with its normal colour: the
+    /// colour it had when the button last left its resting state, so colour changes made meanwhile count.
+    /// </summary>
     void Refresh()
     {
-        if (TweenTarget is null) return;
+        var target = TweenTarget;
+        if (target is null) return;
+        if (_atRest && !_tween.IsActive) _normal = target.Color;
+        _atRest = _isEnabled && !_isDown && !_isOver;
         var tint = !_isEnabled ? DisabledColor : _isDown ? PressedColor : _isOver ? HoverColor : Color.White;
         var end = new Vector4(_normal.R * tint.R, _normal.G * tint.G, _normal.B * tint.B, _normal.A * tint.A);
         _getColor ??= () => TweenTarget is { } t ? new Vector4(t.Color.R, t.Color.G, t.Color.B, t.Color.A) : Vector4.Zero;

@@ -35,6 +35,16 @@ public class UIButtonTests : UITestBase
     }
 
     [Fact]
+    public void A_colour_given_while_the_button_rests_is_the_one_it_tints_and_returns_to()
+    {
+        _face.Color = new Color(1f, 0.5f, 0f);
+        Tap(0, 0, 0);
+        Frames(20);
+
+        Assert.Equal(new Color(1f, 0.5f, 0f), _face.Color);
+    }
+
+    [Fact]
     public void A_cleared_tween_target_keeps_the_colour_but_still_clicks()
     {
         _button.TweenTarget = null;
