@@ -14,6 +14,10 @@ internal static class UISystem
     internal static readonly List<UICamera> Cameras = new();
     static readonly List<UIWidget> _drawList = new();
 
+    // A cached delegate: sorting with a comparer object would wrap it in a new delegate every frame.
+    static readonly Comparison<UIWidget> _drawOrder = (a, b) =>
+        CompareOrder(a.DrawPanel, a.Depth, a.SceneObject.Id, b.DrawPanel, b.Depth, b.SceneObject.Id);
+
     /// <summary>Counts layout passes; a widget anchors at most once per pass.</summary>
     internal static int LayoutPass { get; private set; }
 
@@ -65,7 +69,7 @@ internal static class UISystem
             widget.DrawPanel = UIPanel.Of(widget.Transform);
             list.Add(widget);
         }
-        list.Sort(DrawOrder.Instance);
+        list.Sort(_drawOrder);
     }
 
     /// <summary>Negative when a draws below b: panel depth, panel age, widget depth, widget age.</summary>
@@ -105,13 +109,5 @@ internal static class UISystem
         Cameras.Clear();
         _drawList.Clear();
         UICamera.ResetTouches();
-    }
-
-    sealed class DrawOrder : IComparer<UIWidget>
-    {
-        public static readonly DrawOrder Instance = new();
-
-        public int Compare(UIWidget? a, UIWidget? b) =>
-            CompareOrder(a!.DrawPanel, a.Depth, a.SceneObject.Id, b!.DrawPanel, b.Depth, b.SceneObject.Id);
     }
 }
