@@ -58,6 +58,43 @@ internal struct OrientedBox
         return MathF.Abs(Vector3.Dot(d, AxisX)) <= Half.X && MathF.Abs(Vector3.Dot(d, AxisY)) <= Half.Y && MathF.Abs(Vector3.Dot(d, AxisZ)) <= Half.Z;
     }
 
+    /// <summary>
+    /// Where a ray (unit <paramref name="direction"/>) from outside first meets the box, within
+    /// <paramref name="maxDistance"/>; false for a miss or for a ray that starts inside.
+    /// </summary>
+    public readonly bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        float enter = 0f, exit = maxDistance;
+        bool inside = true;
+        var offset = Center - origin;
+        for (int k = 0; k < 3; k++)
+        {
+            var axis = Axis(k);
+            float half = k == 0 ? Half.X : k == 1 ? Half.Y : Half.Z;
+            float along = Vector3.Dot(axis, offset), speed = Vector3.Dot(axis, direction);
+            if (MathF.Abs(along) > half) inside = false;
+            if (MathF.Abs(speed) < 1e-9f)
+            {
+                if (MathF.Abs(along) > half) return false;
+                continue;
+            }
+            float near = (along - half) / speed, far = (along + half) / speed;
+            if (near > far) (near, far) = (far, near);
+            if (near > enter)
+            {
+                enter = near;
+                normal = speed > 0f ? -axis : axis;
+            }
+            exit = MathF.Min(exit, far);
+            if (enter > exit) return false;
+        }
+        if (inside) return false;
+        distance = enter;
+        return true;
+    }
+
     public static bool Overlap(in OrientedBox a, in OrientedBox b) => Penetration(a, b, out _, out _);
 
     /// <summary>

@@ -51,6 +51,29 @@ public static class PhysicsWorld
         _contacts.Update(_triggerPairs);
     }
 
+    /// <summary>
+    /// The nearest enabled collider a ray meets within <paramref name="maxDistance"/>, trigger volumes only
+    /// when asked; boxes the ray starts inside are not hit.
+    /// </summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var unit = Vector3.Normalize(direction);
+        float nearest = maxDistance;
+        bool found = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.IsTrigger && !hitTriggers) continue;
+            if (!collider.Box.Raycast(origin, unit, nearest, out float distance, out var normal)) continue;
+            nearest = distance;
+            hit = new RaycastHit(collider, origin + unit * distance, normal, distance);
+            found = true;
+        }
+        return found;
+    }
+
     /// <summary>Forgets every body, collider and contact, for a fresh world.</summary>
     internal static void Reset()
     {
@@ -116,6 +139,7 @@ public static class PhysicsWorld
             body.Touched = false;
             body.SolidPairs = 0;
             var transform = body.Transform;
+            if (body.IsSleeping && transform.Version != body.SleepVersion) body.WakeUp();
             if (body.PendingMove is { } target)
             {
                 var from = transform.Position;

@@ -7,7 +7,8 @@ namespace Engine.Physics;
 /// Moves its object under forces, gravity and collisions (dynamic), or only where it is told to go
 /// (kinematic). It has no spin: collisions push it but never turn it. A dynamic body whose energy per
 /// unit of mass (½ speed²) stays below <see cref="SleepThreshold"/> while it rests on something falls
-/// asleep at speed exactly 0, until a force, a new velocity, a move or a collision wakes it.
+/// asleep at speed exactly 0, until a force, a new velocity, a move (its transform's included) or a
+/// collision wakes it.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -24,6 +25,8 @@ public sealed class Rigidbody : Component
 
     internal bool IsRegistered;
     internal bool IsSleeping;
+    /// <summary>The transform's version when the body fell asleep: a body moved by other code wakes.</summary>
+    internal int SleepVersion;
     internal float LowEnergyTime;
     internal bool Touched;
     /// <summary>Solid pairs this step; a body with one is settled by the first solver pass alone.</summary>
@@ -120,6 +123,7 @@ public sealed class Rigidbody : Component
         if (_isKinematic) return;
         IsSleeping = true;
         _velocity = Vector3.Zero;
+        SleepVersion = Transform.Version;
     }
 
     internal void SetVelocity(Vector3 velocity) => _velocity = velocity;

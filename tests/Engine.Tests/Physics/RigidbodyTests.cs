@@ -126,19 +126,22 @@ public class RigidbodyTests : EngineTestBase
         Assert.True(crate.Position.X - pusher.Position.X > 0.95f, "the crate stays ahead of the pusher");
     }
 
-    [Fact]
-    public void A_sleeping_body_wakes_and_falls_when_its_support_is_disabled()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sleeping_body_wakes_and_falls_when_its_support_goes_or_other_code_lifts_it(bool liftIt)
     {
         var floor = Shapes.Floor();
         var body = Shapes.Body("bundle", new Vector3(0f, 0.5f, 0f), Vector3.One);
         Frames(60, Step);
         Assert.True(body.IsAsleep);
 
-        floor.Enabled = false;
-        Frames(25, Step);
+        if (liftIt) body.Transform.Position = new Vector3(0f, 3f, 0f);
+        else floor.Enabled = false;
+        Frames(10, Step);
 
         Assert.False(body.IsAsleep);
-        Assert.True(body.Position.Y < 0f);
+        Assert.True(body.Velocity.Y < -1f);
     }
 
     [Theory]
