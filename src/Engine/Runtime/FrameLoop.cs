@@ -13,7 +13,7 @@ namespace Engine.Runtime;
 
 /// <summary>
 /// One frame of the engine, the same in every host:
-/// input, scene loads, first-frame starts, UI layout and notifications, physics steps (each: every-step hooks), frame updates, routines,
+/// input, scene loads, first-frame starts, UI layout and notifications, physics steps (each: every-step hooks, navigation agents, the physics step with its trigger contacts), frame updates, routines,
 /// tweens, after-update hooks; then the host draws; then <see cref="EndFrame"/>: destruction and store commit.
 /// </summary>
 public static class FrameLoop
