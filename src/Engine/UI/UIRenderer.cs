@@ -8,9 +8,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Draws the UI into the window over the world, in depth order. Atlases are uploaded on first use with
-/// mipmaps and trilinear filtering; text uses the TTF font rasterised near the pixel size it is shown at
-/// (sizes in steps, cached), so it stays sharp from a small window to a phone-sized one. While it exists,
-/// labels lay out with the font's real glyph advances.
+/// mipmaps and trilinear filtering. Text uses the TTF font rasterised at the pixel size it is shown at
+/// (its exact size at rest, sizes in steps while it scales; all cached), so it stays sharp from a small
+/// window to a phone-sized one. While the renderer exists, labels lay out with the font's glyph advances.
 /// </summary>
 internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
 {
@@ -100,7 +100,15 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
         if (pixelSize < 1f) return;
         var position = ToPixels(Vector2.Transform(offset, world));
         float rotation = -MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
-        var font = GetFont(label.Font, BucketFor(pixelSize));
+        Font font;
+        if (MathF.Abs(scale - 1f) < 1e-3f && MathF.Abs(rotation) < 1e-3f)
+        {
+            // Text at rest prints at its own whole pixel size on whole pixels: the sharpest it can be.
+            pixelSize = MathF.Round(pixelSize);
+            position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+            font = GetFont(label.Font, (int)pixelSize);
+        }
+        else font = GetFont(label.Font, BucketFor(pixelSize)); // animated text reuses a few sizes
         fixed (byte* text = line.Utf8)
             Raylib.DrawTextPro(font, (sbyte*)text, position, Vector2.Zero, rotation, pixelSize, 0f, ToRay(color));
     }
