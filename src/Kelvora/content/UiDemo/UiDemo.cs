@@ -40,12 +40,12 @@ public static class UiDemo
         strip.Pivot = UIPivot.Top;
         strip.SetAnchor(view.SceneObject, new UIAnchor(0, 30), new UIAnchor(1, -250), new UIAnchor(1, -30), new UIAnchor(1, -40));
 
-        var cash = Sprite("Cash", strip.Transform, UIBuiltInSprites.Bar, new Vector2(320, 96), Shade);
+        var cash = Sprite("Cash", strip.Transform, UIBuiltInSprites.Panel, new Vector2(320, 96), Shade);
         cash.Type = UISpriteType.Sliced;
         cash.Pivot = UIPivot.TopLeft;
         cash.SetAnchor(strip.SceneObject, new UIAnchor(0, 0), new UIAnchor(1, -96), new UIAnchor(0, 320), new UIAnchor(1, 0));
         var coin = Sprite("Coin", cash.Transform, UIBuiltInSprites.Coin, new Vector2(104, 104), Color.White);
-        coin.Transform.LocalPosition = new Vector3(48, -48, 0);
+        coin.Transform.LocalPosition = new Vector3(56, -48, 0);
         coin.Depth = 1;
         var amount = Label("Amount", cash.Transform, "12 450", 60, Color.White);
         amount.Alignment = UITextAlignment.Left;
@@ -131,6 +131,9 @@ public static class UiDemo
     {
         var list = new SceneObject("List", view.Transform);
         list.Transform.LocalPosition = new Vector3(0, -340, 0);
+        var backdrop = Sprite("Backdrop", view.Transform, UIBuiltInSprites.Panel, new Vector2(800, 340), new Color(1f, 1f, 1f, 0.35f));
+        backdrop.Type = UISpriteType.Sliced;
+        backdrop.Transform.LocalPosition = list.Transform.LocalPosition;
         var panel = list.AddComponent<UIPanel>();
         panel.Depth = 1;
         panel.Clipping = UIClipping.Rectangle;
