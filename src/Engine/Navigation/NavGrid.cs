@@ -59,31 +59,33 @@ public sealed class NavGrid
         int depth = (int)MathF.Ceiling((max.Z - min.Z) / cellSize);
         var grid = new NavGrid(min, width, depth, cellSize, agentRadius, max.Y - min.Y);
 
-        var level = new List<BoxCollider>();
-        var area = new Bounds(min - new Vector3(agentRadius, 1f, agentRadius), max + new Vector3(agentRadius, 0f, agentRadius));
+        // Each level box marks only the cells it can reach, so baking costs the boxes' footprints, not cells × boxes.
+        int count = width * depth;
+        var supported = new bool[count];
+        var blocked = new bool[count];
+        float supportHeight = min.Y - 0.05f;
+        var reach = new Vector3(agentRadius, 0f, agentRadius);
         var colliders = PhysicsWorld.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int c = 0; c < colliders.Count; c++)
         {
-            var collider = colliders[i];
-            if (collider.IsNavigationStatic && !collider.IsTrigger && collider.AttachedRigidbody is null && collider.Bounds.Intersects(area))
-                level.Add(collider);
-        }
-
-        for (int z = 0; z < depth; z++)
-            for (int x = 0; x < width; x++)
-            {
-                var center = grid.CellCenter(x, z);
-                var below = center - new Vector3(0f, 0.05f, 0f);
-                var column = grid.Column(center);
-                bool supported = false, blocked = false;
-                for (int i = 0; i < level.Count && !blocked; i++)
+            var collider = colliders[c];
+            if (!collider.IsNavigationStatic || collider.IsTrigger || collider.AttachedRigidbody is not null) continue;
+            ref readonly var box = ref collider.Box;
+            bool canSupport = box.Min.Y <= supportHeight && box.Max.Y >= supportHeight;
+            bool canBlock = box.Max.Y > min.Y + StepHeight && box.Min.Y < max.Y;
+            if (!canSupport && !canBlock) continue;
+            grid.CellRange(box.Min - reach, box.Max + reach, out int x0, out int z0, out int x1, out int z1);
+            for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++)
                 {
-                    ref readonly var box = ref level[i].Box;
-                    supported |= box.Contains(below);
-                    blocked = OrientedBox.Overlap(column, box);
+                    int index = z * width + x;
+                    var center = grid.CellCenter(x, z);
+                    if (canSupport && !supported[index]) supported[index] = box.Contains(center with { Y = supportHeight });
+                    if (canBlock && !blocked[index]) blocked[index] = OrientedBox.Overlap(grid.Column(center), box);
                 }
-                grid._baked[z * width + x] = supported && !blocked;
-            }
+        }
+        for (int i = 0; i < count; i++)
+            grid._baked[i] = supported[i] && !blocked[i];
         return grid;
     }
 
@@ -114,8 +116,7 @@ public sealed class NavGrid
     internal void Carve(in OrientedBox obstacle, List<int> cells)
     {
         var reach = new Vector3(AgentRadius, 0f, AgentRadius);
-        TryGetCellClamped(obstacle.Min - reach, out int x0, out int z0);
-        TryGetCellClamped(obstacle.Max + reach, out int x1, out int z1);
+        CellRange(obstacle.Min - reach, obstacle.Max + reach, out int x0, out int z0, out int x1, out int z1);
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
                 if (OrientedBox.Overlap(OrientedBox.Aligned(CellCenter(x, z) with { Y = obstacle.Center.Y }, new Vector3(AgentRadius, 1e4f, AgentRadius)), obstacle))
@@ -138,11 +139,15 @@ public sealed class NavGrid
 
     internal bool IsWalkableIndex(int index) => _baked[index] && _blockers[index] == 0;
 
-    void TryGetCellClamped(Vector3 position, out int x, out int z)
+    /// <summary>The cells under a world area, clamped to the grid; empty (x0 &gt; x1 or z0 &gt; z1) when the area lies beside it.</summary>
+    void CellRange(Vector3 min, Vector3 max, out int x0, out int z0, out int x1, out int z1)
     {
-        TryGetCell(position, out x, out z);
-        x = Math.Clamp(x, 0, Width - 1);
-        z = Math.Clamp(z, 0, Depth - 1);
+        TryGetCell(min, out x0, out z0);
+        TryGetCell(max, out x1, out z1);
+        x0 = Math.Max(x0, 0);
+        z0 = Math.Max(z0, 0);
+        x1 = Math.Min(x1, Width - 1);
+        z1 = Math.Min(z1, Depth - 1);
     }
 
     /// <summary>Whether the straight line between two points crosses only walkable cells (every cell it touches).</summary>
