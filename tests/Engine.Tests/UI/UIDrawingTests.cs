@@ -17,7 +17,13 @@ public class UIDrawingTests : UITestBase
 
         public void SetClip(UIRect? clip) => _clip = clip;
 
-        public void DrawTriangles(UIAtlas atlas, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color) => Add("sprite", color);
+        public readonly List<Vector2> Pixels = new();
+
+        public void DrawTriangles(UIAtlas atlas, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color)
+        {
+            Add("sprite", color);
+            foreach (var p in positions) Pixels.Add(UIRoot.UIToScreen(p));
+        }
 
         public void DrawText(UILabel label, UILabel.Line line, Vector2 offset, Color color) => Add(line.Text, color);
 
@@ -89,6 +95,28 @@ public class UIDrawingTests : UITestBase
 
         Assert.Equal(new UIRect(0, -50, 300, 50), canvas.Clips[canvas.Draws.IndexOf("row")]);
         Assert.Null(canvas.Clips[canvas.Draws.IndexOf("free")]);
+    }
+
+    [Fact]
+    public void A_540_by_960_window_shows_the_1080_by_1920_layout_at_half_the_pixels()
+    {
+        var view = new SceneObject("View", Root.Transform).AddComponent<UIWidget>();
+        view.SetAnchor(Root.SceneObject, -10, -10, 10, 10);
+        var button = Sprite("Play", view.Transform, Vector2.Zero, new Vector2(540, 180));
+        button.Pivot = UIPivot.Bottom;
+        button.SetAnchor(view.SceneObject, new UIAnchor(0.5f, -270), new UIAnchor(0, 200), new UIAnchor(0.5f, 270), new UIAnchor(0, 380));
+
+        var large = new RecordingCanvas();
+        UISystem.Draw(large);
+        Engine.Runtime.Screen.SetSize(540, 960);
+        var small = new RecordingCanvas();
+        UISystem.Draw(small);
+
+        Assert.Equal(large.Pixels.Count, small.Pixels.Count);
+        for (int i = 0; i < large.Pixels.Count; i++)
+            Assert.True(Vector2.Distance(large.Pixels[i] * 0.5f, small.Pixels[i]) < 1e-3f, $"{large.Pixels[i]} vs {small.Pixels[i]}");
+        // The button's bottom edge: 190 units above the screen's bottom, at 1920 / 1792 pixels per unit.
+        Assert.Equal(1920f - 190f * 1920f / 1792f, large.Pixels.Max(p => p.Y), 2);
     }
 
     static UILabel Label(string text, Transform parent, int depth = 0)
