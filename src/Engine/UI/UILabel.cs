@@ -216,8 +216,9 @@ public sealed class UILabel : UIWidget
         var lines = new List<string>();
         if (_text.Length == 0) return lines;
         var metrics = UITextMetrics.Current;
-        foreach (var paragraph in _text.Split('\n'))
+        foreach (var line in _text.Split('\n'))
         {
+            string paragraph = line.TrimEnd('\r');
             if (float.IsPositiveInfinity(wrapWidth) || metrics.Measure(paragraph, _font, size) <= wrapWidth)
             {
                 lines.Add(paragraph);

@@ -28,16 +28,17 @@ public partial class UIWidget : Behaviour
         set { if (_pivot != value) { _pivot = value; MarkChanged(); } }
     }
 
+    /// <summary>In UI units; a negative size counts as zero.</summary>
     public float Width
     {
         get => _width;
-        set { float v = MathF.Max(0f, value); if (v != _width) { _width = v; MarkChanged(); } }
+        set { float v = ValidSize(value); if (v != _width) { _width = v; MarkChanged(); } }
     }
 
     public float Height
     {
         get => _height;
-        set { float v = MathF.Max(0f, value); if (v != _height) { _height = v; MarkChanged(); } }
+        set { float v = ValidSize(value); if (v != _height) { _height = v; MarkChanged(); } }
     }
 
     public Vector2 Size
@@ -91,6 +92,10 @@ public partial class UIWidget : Behaviour
     internal virtual bool Draws => false;
 
     internal virtual void Draw(IUICanvas canvas, float alpha) { }
+
+    float ValidSize(float value) => float.IsFinite(value)
+        ? MathF.Max(0f, value)
+        : throw new ArgumentOutOfRangeException(nameof(value), value, $"Widget '{SceneObject.Name}' needs a finite size.");
 
     protected void MarkChanged()
     {

@@ -97,4 +97,16 @@ public class UIAnchorTests : UITestBase
         view.SceneObject.SetActive(true);
         Assert.Equal(1344, view.Width, 3);
     }
+
+    [Fact]
+    public void A_size_must_be_a_finite_number_and_a_negative_one_counts_as_zero()
+    {
+        var view = View();
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => view.Width = float.NaN);
+        Assert.Contains("'View' needs a finite size", error.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => view.Height = float.PositiveInfinity);
+
+        view.Width = -5;
+        Assert.Equal(0, view.Width);
+    }
 }

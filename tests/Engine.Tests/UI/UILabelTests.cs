@@ -50,7 +50,7 @@ public class UILabelTests : UITestBase
     }
 
     [Fact]
-    public void Word_wrap_breaks_between_words_and_a_growing_label_takes_the_lines_height()
+    public void Lines_break_at_line_ends_and_between_words_and_a_growing_label_takes_their_height()
     {
         var label = Label("one two three four", new Vector2(600, 50));
         label.WordWrap = true;
@@ -63,6 +63,9 @@ public class UILabelTests : UITestBase
         label.Height = 100;
         Assert.True(label.PrintedBlock.Y <= 100.01f && label.PrintedBlock.X <= 600.01f, $"block {label.PrintedBlock}");
         Assert.True(label.PrintedSize > 40f, $"shrank too far: {label.PrintedSize}");
+
+        label.Text = "one\r\ntwo";
+        Assert.Equal(new[] { "one", "two" }, label.Lines.Select(l => l.Text));
     }
 
     [Fact]
