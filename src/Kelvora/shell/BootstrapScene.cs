@@ -1,8 +1,14 @@
+using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Kelvora;
 
-/// <summary>The resident scene the game starts in.</summary>
+/// <summary>
+/// The resident scene the game starts in: the services, the world's camera and light, the UI root with
+/// its camera, and the bootstrapper with the level manager and the resize handler. Levels load next to it.
+/// </summary>
 public static class BootstrapScene
 {
     /// <summary>The game's font, under the assets folder.</summary>
@@ -12,6 +18,41 @@ public static class BootstrapScene
     {
         // The services first: everything built after them registers with them or reports to them.
         ServiceObjects.Build();
-        PlaceholderStore.Build();
+        RegisterContent();
+        BuildWorldView();
+
+        var uiRoot = new SceneObject("UI Root");
+        uiRoot.AddComponent<UIRoot>().ActiveHeight = UIStyle.ActiveHeight;
+        new SceneObject("UI Camera", uiRoot.Transform).AddComponent<UICamera>();
+
+        var game = new SceneObject("Game");
+        game.AddComponent<Game>();
+        game.AddComponent<LevelLoader>();
+        game.AddComponent<LevelManager>().levelsPreset = new LevelsPreset
+        {
+            levels = new[] { new LevelItem { sceneName = PlaceholderLevel.SceneName, isAllowForRandomSelection = true } },
+        };
+        game.AddComponent<ResizeScreenHandler>();
+    }
+
+    static void RegisterContent()
+    {
+        PlaceholderLevel.Register();
+        TransitionViewTemplate.Register();
+        LobbyViewTemplate.Register();
+        InGameViewTemplate.Register();
+        TouchStickViewTemplate.Register();
+    }
+
+    static void BuildWorldView()
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 10f, -11f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
+        camera.AddComponent<Camera>().FieldOfView = 45f;
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(55f, 30f, 0f);
+        sun.AddComponent<DirectionalLight>();
     }
 }

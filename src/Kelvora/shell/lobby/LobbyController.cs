@@ -1,0 +1,84 @@
+using Engine.Scenes;
+using Tovrin.Core;
+using Tovrin.Inject;
+
+namespace Kelvora;
+
+/// <summary>
+/// The lobby's controller: opens over every freshly loaded level and arms the touch stick so that the
+/// first touch (or steering key) starts play.
+/// </summary>
+public class LobbyController : IController, ISystem
+{
+    public const string TemplatePath = "UI/LobbyView/LobbyView";
+
+    LobbyView? _view;
+    bool _isHasHandlers;
+
+    [Inject]
+    public Game Game { get; set; } = null!;
+
+    public LobbyView? View => _view;
+
+    public void AddedToEngine()
+    {
+        TovInject.Inject(this);
+        _view = ObjectFactory.Create<LobbyView>(TemplatePath, Game.UiRoot.Transform);
+        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
+        _view.Active = false;
+    }
+
+    public void RemovedFromEngine()
+    {
+        if (_view is not null)
+            SceneObject.Destroy(_view.SceneObject);
+        _view = null;
+    }
+
+    public void Show()
+    {
+        if (!_isHasHandlers)
+        {
+            _isHasHandlers = true;
+            _view!.EventSettings += OnSettings;
+        }
+        Stick?.SetEnable(true).OnTouch(StartGame);
+        _view!.Show();
+    }
+
+    public void Hide()
+    {
+        if (_isHasHandlers)
+        {
+            _isHasHandlers = false;
+            _view!.EventSettings -= OnSettings;
+        }
+        _view!.Hide();
+    }
+
+    static Menu? Menu => TovEngine.Get<Menu>();
+    static TouchStickController? Stick => Menu?.GetController<TouchStickController>();
+
+    // The stick stays enabled, so the touch that started play goes on steering.
+    void StartGame()
+    {
+        if (Menu?.GetController<InGameController>() is { } inGame)
+        {
+            inGame.View!.Active = true;
+            inGame.ShowCashBar(true).ShowDropButton(false);
+        }
+        Hide();
+        // The store's tutorial (a later issue) starts here: TutorialManager.ShowTutorial() when it exists.
+    }
+
+    void OnSettings()
+    {
+        Hide();
+        Stick?.SetEnable(false).OnTouch(null);
+        OpenSettings();
+    }
+
+    // The settings screen comes in a later issue: SettingsController.OnNext(Show).Show(). Until then the
+    // lobby's settings button stays hidden, and should it be pressed the lobby simply opens again.
+    void OpenSettings() => Show();
+}
