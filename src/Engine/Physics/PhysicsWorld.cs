@@ -20,6 +20,12 @@ public static class PhysicsWorld
     /// <summary>Sliding friction: a contact slows sliding by this share of the push it takes.</summary>
     public const float Friction = 0.6f;
 
+    /// <summary>How fast a tilted resting body turns onto its face, in radians per second.</summary>
+    const float SettleTurnSpeed = 4.7f;
+    /// <summary>A contact whose push has at least this much upwards holds the body up.</summary>
+    const float SupportSlope = 0.7f;
+    const float FlatEnough = 0.99996f; // cos 0.5°
+
     const int SolverPasses = 3;
     const int MaxSlideSteps = 64;
     const float WakeMargin = 0.05f;
@@ -136,7 +142,7 @@ public static class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            body.Touched = false;
+            body.Supported = false;
             body.SolidPairs = 0;
             var transform = body.Transform;
             if (body.IsSleeping && transform.Version != body.SleepVersion) body.WakeUp();
@@ -228,8 +234,8 @@ public static class PhysicsWorld
         if (inverseSum <= 0f) return;
         if (inverseA > 0f) bodyA!.Correction += normal * (depth * inverseA / inverseSum);
         if (inverseB > 0f) bodyB!.Correction -= normal * (depth * inverseB / inverseSum);
-        if (bodyA is not null) bodyA.Touched = true;
-        if (bodyB is not null) bodyB.Touched = true;
+        if (inverseA > 0f && normal.Y > SupportSlope) bodyA!.Supported = true;
+        if (inverseB > 0f && -normal.Y > SupportSlope) bodyB!.Supported = true;
 
         var velocityA = bodyA?.Velocity ?? Vector3.Zero;
         var velocityB = bodyB?.Velocity ?? Vector3.Zero;
@@ -309,14 +315,36 @@ public static class PhysicsWorld
         {
             var body = _bodies[i];
             if (body.IsKinematic || body.IsSleeping) continue;
+            bool turning = body.Supported && body.SettlesFlat && TurnFlat(body, dt);
             // Only a body resting on something may sleep: a slow one at the top of its arc keeps flying.
-            if (body.Touched && 0.5f * body.Velocity.LengthSquared() < body.SleepThreshold)
+            if (body.Supported && !turning && 0.5f * body.Velocity.LengthSquared() < body.SleepThreshold)
             {
                 body.LowEnergyTime += dt;
                 if (body.LowEnergyTime >= Rigidbody.SleepDelay) body.Sleep();
             }
             else body.LowEnergyTime = 0f;
         }
+    }
+
+    /// <summary>Turns the body a little towards lying on the face nearest to the floor; false once it lies flat.</summary>
+    static bool TurnFlat(Rigidbody body, float dt)
+    {
+        var transform = body.Transform;
+        var rotation = transform.Rotation;
+        var upmost = Vector3.UnitY;
+        float alignment = 0f;
+        for (int k = 0; k < 3; k++)
+        {
+            var axis = Vector3.Transform(k == 0 ? Vector3.UnitX : k == 1 ? Vector3.UnitY : Vector3.UnitZ, rotation);
+            if (MathF.Abs(axis.Y) <= alignment) continue;
+            alignment = MathF.Abs(axis.Y);
+            upmost = axis.Y < 0f ? -axis : axis;
+        }
+        if (alignment >= FlatEnough) return false;
+        float angle = MathF.Acos(alignment);
+        var pivot = Vector3.Normalize(Vector3.Cross(upmost, Vector3.UnitY));
+        transform.Rotation = Quaternion.CreateFromAxisAngle(pivot, MathF.Min(angle, SettleTurnSpeed * dt)) * rotation;
+        return true;
     }
 
     /// <summary>A solid box went away: sleepers that may have rested on it wake and fall if they must.</summary>

@@ -5,7 +5,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Moves its object under forces, gravity and collisions (dynamic), or only where it is told to go
-/// (kinematic). It has no spin: collisions push it but never turn it. A dynamic body whose energy per
+/// (kinematic). It has no spin: collisions push it but never turn it, except that a resting body settles
+/// flat on a face (<see cref="SettlesFlat"/>). A dynamic body whose energy per
 /// unit of mass (½ speed²) stays below <see cref="SleepThreshold"/> while it rests on something falls
 /// asleep at speed exactly 0, until a force, a new velocity, a move (its transform's included) or a
 /// collision wakes it.
@@ -28,7 +29,8 @@ public sealed class Rigidbody : Component
     /// <summary>The transform's version when the body fell asleep: a body moved by other code wakes.</summary>
     internal int SleepVersion;
     internal float LowEnergyTime;
-    internal bool Touched;
+    /// <summary>Something held it up this step (a contact whose push points mostly upwards).</summary>
+    internal bool Supported;
     /// <summary>Solid pairs this step; a body with one is settled by the first solver pass alone.</summary>
     internal int SolidPairs;
     internal Vector3 PendingForce;
@@ -52,6 +54,12 @@ public sealed class Rigidbody : Component
     public float Drag { get; set; }
 
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>
+    /// Bodies here do not spin, so a resting body that lies tilted turns onto its nearest face instead, as a
+    /// tumbling box would come to lie. Off: it keeps whatever turn it was given.
+    /// </summary>
+    public bool SettlesFlat { get; set; } = true;
 
     /// <summary>A kinematic body ignores forces and gravity and moves only by <see cref="MovePosition"/> or its transform.</summary>
     public bool IsKinematic

@@ -47,14 +47,16 @@ public class RigidbodyTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData(0f, 0.005f)]
-    [InlineData(37f, 0.005f)]
-    [InlineData(37f, 5f)]
-    public void A_body_dropped_on_the_floor_comes_to_rest_at_speed_exactly_zero(float turn, float sleepThreshold)
+    [InlineData(0f, 0f, 0.005f, 0.1f)]
+    [InlineData(37f, 0f, 0.005f, 0.1f)]
+    [InlineData(37f, 0f, 5f, 0.1f)]    // a money bundle's high threshold
+    [InlineData(20f, 35f, 5f, 0.1f)]   // tilted: it turns down onto its broad face
+    [InlineData(0f, 70f, 0.005f, 0.2f)] // tilted past halfway: it comes to lie on its side
+    public void A_body_dropped_on_the_floor_comes_to_rest_flat_at_speed_exactly_zero(float turn, float tilt, float sleepThreshold, float restingHeight)
     {
         Shapes.Floor();
         var body = Shapes.Body("bundle", new Vector3(0.3f, 3f, -0.2f), new Vector3(0.6f, 0.2f, 0.4f));
-        body.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
+        body.Transform.LocalEulerAngles = new Vector3(tilt, turn, 0f);
         body.SleepThreshold = sleepThreshold;
         body.AddForce(new Vector3(2f, 0f, 1f), ForceMode.VelocityChange);
 
@@ -63,7 +65,9 @@ public class RigidbodyTests : EngineTestBase
 
         Assert.True(body.IsAsleep, $"still moving at {body.Velocity} after {Time.Elapsed} s");
         Assert.Equal(0f, body.Velocity.Length());
-        Assert.InRange(body.Position.Y, 0.099f, 0.102f); // half its height above the floor's top face
+        Assert.InRange(body.Position.Y, restingHeight - 0.001f, restingHeight + 0.002f); // half its height above the floor's top face
+        var up = Vector3.Transform(restingHeight == 0.1f ? Vector3.UnitY : Vector3.UnitZ, body.Transform.Rotation);
+        Assert.True(MathF.Abs(up.Y) > 0.9998f, $"lies tilted: {up}");
         var resting = body.Position;
         Frames(50, Step);
         Assert.Equal(resting, body.Position);
