@@ -17,14 +17,17 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
     /// <summary>Pixel sizes the font is rasterised at; text draws with the next size up, scaled down slightly.</summary>
     static readonly int[] _fontSizes = { 12, 14, 16, 18, 20, 23, 26, 30, 34, 39, 44, 50, 57, 65, 74, 84, 96, 110, 126, 144, 164, 188, 216, 248 };
     const int MetricsSize = 96;
+    const int MaxFonts = 32;
 
     static readonly int[] _codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat("★►•–—…€✓×".Select(c => (int)c)).ToArray();
 
     readonly string[] _fontFiles;
-    readonly Dictionary<(UIFont, int), Font> _fonts = new();
+    readonly Dictionary<(UIFont, int), (Font Font, int LastFrame)> _fonts = new();
+    readonly List<(UIFont, int)> _stale = new();
     readonly Dictionary<UIAtlas, Texture2D> _atlases = new();
     readonly Font[] _metricsFonts;
     float _pixelsPerUnit;
+    int _frame;
     Vector2 _screenCenter;
     bool _clipping;
 
@@ -35,13 +38,15 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
         _fontFiles = new[] { boldFontPath, Path.Combine(folder, "DejaVuSans.ttf") };
         foreach (var file in _fontFiles)
             if (!File.Exists(file)) throw new FileNotFoundException($"A UI font is missing: no file {file}.", file);
-        _metricsFonts = new[] { GetFont(UIFont.Bold, MetricsSize), GetFont(UIFont.Regular, MetricsSize) };
+        _metricsFonts = new[] { LoadFont(UIFont.Bold, MetricsSize), LoadFont(UIFont.Regular, MetricsSize) };
         UITextMetrics.Current = new GlyphMetrics(_metricsFonts);
     }
 
     /// <summary>Draws every visible widget; call after the world, inside the frame's drawing.</summary>
     public void Draw()
     {
+        _frame++;
+        TrimFonts();
         _pixelsPerUnit = Math.Max(1, Screen.Height) / UIRoot.CurrentActiveHeight;
         _screenCenter = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
         Rlgl.DrawRenderBatchActive();
@@ -116,7 +121,8 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
     public void Dispose()
     {
         UITextMetrics.Current = UITextMetrics.Approximate;
-        foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        foreach (var entry in _fonts.Values) Raylib.UnloadFont(entry.Font);
+        foreach (var font in _metricsFonts) Raylib.UnloadFont(font);
         foreach (var texture in _atlases.Values) Raylib.UnloadTexture(texture);
         _fonts.Clear();
         _atlases.Clear();
@@ -133,11 +139,39 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
 
     Font GetFont(UIFont style, int size)
     {
-        if (_fonts.TryGetValue((style, size), out var font)) return font;
-        font = Raylib.LoadFontEx(_fontFiles[(int)style], size, _codepoints, _codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[(style, size)] = font;
+        if (_fonts.TryGetValue((style, size), out var entry))
+        {
+            _fonts[(style, size)] = (entry.Font, _frame);
+            return entry.Font;
+        }
+        var font = LoadFont(style, size);
+        _fonts[(style, size)] = (font, _frame);
         return font;
+    }
+
+    Font LoadFont(UIFont style, int size)
+    {
+        var font = Raylib.LoadFontEx(_fontFiles[(int)style], size, _codepoints, _codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>
+    /// Keeps the cache of rasterised sizes small (sizes change with the window): before drawing, the sizes
+    /// not used in the last frame go, the longest unused first, until at most <see cref="MaxFonts"/> remain.
+    /// </summary>
+    void TrimFonts()
+    {
+        if (_fonts.Count <= MaxFonts) return;
+        _stale.Clear();
+        foreach (var (key, entry) in _fonts)
+            if (entry.LastFrame < _frame - 1) _stale.Add(key);
+        _stale.Sort((a, b) => _fonts[a].LastFrame.CompareTo(_fonts[b].LastFrame));
+        for (int i = 0; i < _stale.Count && _fonts.Count > MaxFonts; i++)
+        {
+            Raylib.UnloadFont(_fonts[_stale[i]].Font);
+            _fonts.Remove(_stale[i]);
+        }
     }
 
     Texture2D TextureOf(UIAtlas atlas)
