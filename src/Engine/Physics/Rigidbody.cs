@@ -78,7 +78,7 @@ public sealed class Rigidbody : Component
     /// <summary>Below this energy per unit of mass a resting body falls asleep (0 keeps it always awake).</summary>
     public float SleepThreshold { get; set; } = 0.005f;
 
-    /// <summary>Units per second. For a kinematic body: how far its last move took it, per second.</summary>
+    /// <summary>Units per second. For a kinematic body: how far its last move took it, per second (setting it does nothing).</summary>
     public Vector3 Velocity
     {
         get => _velocity;

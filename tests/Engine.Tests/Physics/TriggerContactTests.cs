@@ -115,6 +115,25 @@ public class TriggerContactTests : EngineTestBase
     }
 
     [Fact]
+    public void A_body_that_settled_asleep_or_froze_kinematic_inside_a_volume_still_stays_every_step()
+    {
+        Shapes.Floor();
+        var magnet = Shapes.Box("magnet", new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 3f), isTrigger: true);
+        magnet.SceneObject.AddComponent<ContactRecorder>();
+        var bundle = Shapes.Body("bundle", new Vector3(0f, 1.5f, 0f), new Vector3(0.6f, 0.2f, 0.4f));
+        bundle.SleepThreshold = 5f;
+        Frames(100, Step);
+        Assert.True(bundle.IsAsleep);
+
+        ContactRecorder.Journal.Clear();
+        Frames(3, Step);
+        bundle.IsKinematic = true;
+        Frames(3, Step);
+
+        Assert.Equal(Enumerable.Repeat("magnet: Stay bundle", 6), ContactRecorder.Journal);
+    }
+
+    [Fact]
     public void Nothing_is_reported_without_a_rigid_body_or_with_a_disabled_collider()
     {
         var volume = Shapes.Box("counter", Vector3.Zero, new Vector3(2f, 2f, 2f), isTrigger: true);
