@@ -8,9 +8,9 @@ namespace Kelvora;
 /// <summary>Walks its object over the floor where the touch stick points and turns it to face the way it goes.</summary>
 public sealed class StickMarker : Behaviour
 {
-    public float speed = 4f;
-    public Vector2 minCorner = new(-5.5f, -4.5f);
-    public Vector2 maxCorner = new(5.5f, 8f);
+    public float speed = 3f;
+    public Vector2 minCorner = new(-4f, -4.5f);
+    public Vector2 maxCorner = new(4f, 8f);
 
     protected override void Update()
     {
