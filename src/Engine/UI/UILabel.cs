@@ -31,6 +31,13 @@ public sealed class UILabel : UIWidget
     /// <summary>One printed line: its text (also as NUL-terminated UTF-8 for the renderer), width and place.</summary>
     internal sealed record Line(string Text, byte[] Utf8, float Width, Vector2 Offset);
 
+    /// <summary>An outline is the text drawn eight times around its place, in the effect colour.</summary>
+    static readonly Vector2[] _outlineDirections =
+    {
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
     readonly List<Line> _lines = new();
     string _text = string.Empty;
     UIFont _font;
@@ -108,17 +115,7 @@ public sealed class UILabel : UIWidget
             var line = lines[i];
             if (Effect == UILabelEffect.Shadow) canvas.DrawText(this, line, line.Offset + new Vector2(d.X, -d.Y), effect);
             else if (Effect == UILabelEffect.Outline)
-            {
-                float r = d.X, diagonal = r * 0.7071f;
-                canvas.DrawText(this, line, line.Offset + new Vector2(r, 0f), effect);
-                canvas.DrawText(this, line, line.Offset + new Vector2(-r, 0f), effect);
-                canvas.DrawText(this, line, line.Offset + new Vector2(0f, r), effect);
-                canvas.DrawText(this, line, line.Offset + new Vector2(0f, -r), effect);
-                canvas.DrawText(this, line, line.Offset + new Vector2(diagonal, diagonal), effect);
-                canvas.DrawText(this, line, line.Offset + new Vector2(-diagonal, diagonal), effect);
-                canvas.DrawText(this, line, line.Offset + new Vector2(diagonal, -diagonal), effect);
-                canvas.DrawText(this, line, line.Offset + new Vector2(-diagonal, -diagonal), effect);
-            }
+                foreach (var direction in _outlineDirections) canvas.DrawText(this, line, line.Offset + direction * d.X, effect);
             canvas.DrawText(this, line, line.Offset, color);
         }
     }
@@ -134,11 +131,11 @@ public sealed class UILabel : UIWidget
     {
         if (_inLayout || (_laidOutGeneration == Generation && _laidOutMetrics == UITextMetrics.Version)) return;
         _inLayout = true;
-        try { LayOut(); }
+        try { Arrange(); }
         finally { _inLayout = false; }
     }
 
-    void LayOut()
+    void Arrange()
     {
         float size = _fontSize;
         float wrapWidth = _wordWrap && _overflow != UILabelOverflow.ResizeFreely ? Width : float.PositiveInfinity;

@@ -25,7 +25,13 @@ public class UIDrawingTests : UITestBase
             foreach (var p in positions) Pixels.Add(UIRoot.UIToScreen(p));
         }
 
-        public void DrawText(UILabel label, UILabel.Line line, Vector2 offset, Color color) => Add(line.Text, color);
+        public readonly List<Vector2> TextOffsets = new();
+
+        public void DrawText(UILabel label, UILabel.Line line, Vector2 offset, Color color)
+        {
+            Add(line.Text, color);
+            TextOffsets.Add(offset - line.Offset);
+        }
 
         void Add(string what, Color color)
         {
@@ -117,6 +123,32 @@ public class UIDrawingTests : UITestBase
             Assert.True(Vector2.Distance(large.Pixels[i] * 0.5f, small.Pixels[i]) < 1e-3f, $"{large.Pixels[i]} vs {small.Pixels[i]}");
         // The button's bottom edge: 190 units above the screen's bottom, at 1920 / 1792 pixels per unit.
         Assert.Equal(1920f - 190f * 1920f / 1792f, large.Pixels.Max(p => p.Y), 2);
+    }
+
+    [Theory]
+    [InlineData(UILabelEffect.None, 1)]
+    [InlineData(UILabelEffect.Shadow, 2)]
+    [InlineData(UILabelEffect.Outline, 9)]
+    public void Effects_draw_behind_the_text_in_their_colour(UILabelEffect effect, int draws)
+    {
+        var label = Label("Level 3", Root.Transform);
+        label.Effect = effect;
+        label.EffectColor = new Color(0, 0, 0, 0.5f);
+        label.EffectDistance = new Vector2(4, 6);
+
+        var canvas = new RecordingCanvas();
+        UISystem.Draw(canvas);
+
+        Assert.Equal(draws, canvas.Draws.Count);
+        Assert.Equal(Vector2.Zero, canvas.TextOffsets[^1]);
+        Assert.Equal(1f, canvas.Alphas[^1]);
+        for (int i = 0; i < draws - 1; i++)
+        {
+            Assert.Equal(0.5f, canvas.Alphas[i]);
+            float expected = effect == UILabelEffect.Shadow ? new Vector2(4, 6).Length() : 4f;
+            Assert.Equal(expected, canvas.TextOffsets[i].Length(), 3);
+        }
+        if (effect == UILabelEffect.Shadow) Assert.Equal(new Vector2(4, -6), canvas.TextOffsets[0]);
     }
 
     static UILabel Label(string text, Transform parent, int depth = 0)
