@@ -15,18 +15,6 @@ namespace Kelvora.Tests.Shell;
 /// </summary>
 public abstract class ShellFixture : ServicesFixture
 {
-    sealed class QueuedInput : IInputSource
-    {
-        public readonly List<Action> Pending = new();
-
-        public void Poll()
-        {
-            foreach (Action action in Pending)
-                action();
-            Pending.Clear();
-        }
-    }
-
     readonly QueuedInput _input = new();
 
     protected ShellFixture()

@@ -19,8 +19,8 @@ public static class PlaceholderLevel
         var stage = new SceneObject("Stage");
 
         Part(stage, "Floor", Shape.Box, "#e9d9bc", new Vector3(0f, -0.1f, 0.5f), new Vector3(14f, 0.2f, 19f));
-        Part(stage, "Back Wall", Shape.Box, "#ffd9b3", new Vector3(0f, 1.5f, 9f), new Vector3(14f, 3f, 0.3f));
-        Part(stage, "Rug", Shape.Box, "#9ad0c2", new Vector3(0f, 0.01f, -1.5f), new Vector3(5f, 0.02f, 4f));
+        Part(stage, "Back Wall", Shape.Box, "#fff0dc", new Vector3(0f, 1.5f, 9f), new Vector3(14f, 3f, 0.3f));
+        Part(stage, "Rug", Shape.Box, "#a8dccf", new Vector3(0f, 0.01f, -1f), new Vector3(3.6f, 0.02f, 2.6f));
 
         Counter(stage, "Bakery", "#f28fb1", "#fff1d6", Shape.Cylinder, -2.3f);
         Counter(stage, "Ice Cream", "#7cc7f2", "#fbe7ef", Shape.Sphere, 0f);
