@@ -46,9 +46,9 @@ public static class ParticlePresets
         system.Duration = 1f;
         system.Bursts.Add(new ParticleBurst(0f, 60));
         system.Lifetime = (1.4f, 2.2f);
-        system.Speed = (4f, 7f);
+        system.Speed = (3f, 5f);
         system.Size = (0.12f, 0.18f);
-        system.Spread = 35f;
+        system.Spread = 45f;
         system.Gravity = new Vector3(0f, -6f, 0f);
         system.Drag = 1.2f;
         system.MaxSpin = 720f;

@@ -10,7 +10,8 @@ public static class DemoScenes
 {
     static readonly SortedDictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal)
     {
-        // name → builder of the bootstrap scene's content, e.g. ["world-demo"] = WorldDemo.Build,
+        // name → builder of the bootstrap scene's content
+        ["world-demo"] = WorldDemo.Build,
         ["ui-demo"] = UiDemo.Build,
     };
 
