@@ -29,6 +29,9 @@ public static class PhysicsWorld
     const int SolverPasses = 3;
     const int MaxSlideSteps = 64;
     const float WakeMargin = 0.05f;
+    /// <summary>A sleeper is woken by a hit faster than this, or one that sinks deeper than <see cref="WakeDepth"/>.</summary>
+    const float WakeSpeed = 0.5f;
+    const float WakeDepth = 0.01f;
 
     static readonly List<Rigidbody> _bodies = new();
     static readonly List<BoxCollider> _colliders = new();
@@ -146,6 +149,11 @@ public static class PhysicsWorld
             body.SolidPairs = 0;
             var transform = body.Transform;
             if (body.IsSleeping && transform.Version != body.SleepVersion) body.WakeUp();
+            if (body.JustWoke)
+            {
+                body.JustWoke = false;
+                if (SolidColliderOf(body) is { } own) WakeBodiesNear(own.Bounds);
+            }
             if (body.PendingMove is { } target)
             {
                 var from = transform.Position;
@@ -227,9 +235,24 @@ public static class PhysicsWorld
         if (bodyA is not null) boxA.Translate(bodyA.Correction);
         if (bodyB is not null) boxB.Translate(bodyB.Correction);
         if (!OrientedBox.Penetration(boxA, boxB, out var normal, out float depth)) return;
-        if (!WakeIfHit(bodyA, bodyB) || !WakeIfHit(bodyB, bodyA)) return;
 
         float inverseA = InverseMass(bodyA), inverseB = InverseMass(bodyB);
+        if (bodyA is { IsSleeping: true } || bodyB is { IsSleeping: true })
+        {
+            // A sleeper wakes only when it is really hit; a body merely resting on it meets it as if it were static.
+            float closing = -Vector3.Dot((bodyA?.Velocity ?? Vector3.Zero) - (bodyB?.Velocity ?? Vector3.Zero), normal);
+            bool hit = closing > WakeSpeed || depth > WakeDepth;
+            if (bodyA is { IsSleeping: true })
+            {
+                if (hit) bodyA.WakeUp();
+                else inverseA = 0f;
+            }
+            if (bodyB is { IsSleeping: true })
+            {
+                if (hit) bodyB.WakeUp();
+                else inverseB = 0f;
+            }
+        }
         float inverseSum = inverseA + inverseB;
         if (inverseSum <= 0f) return;
         if (inverseA > 0f) bodyA!.Correction += normal * (depth * inverseA / inverseSum);
@@ -298,15 +321,6 @@ public static class PhysicsWorld
             if (components[i] is BoxCollider collider) collider.Follow(before, offset);
     }
 
-    /// <summary>A sleeper wakes when something that moves hits it; false when neither side moves and nothing is to be done.</summary>
-    static bool WakeIfHit(Rigidbody? sleeper, Rigidbody? other)
-    {
-        if (sleeper is null || !sleeper.IsSleeping) return true;
-        if (other is null || other.IsSleeping) return false;
-        sleeper.WakeUp();
-        return true;
-    }
-
     static float InverseMass(Rigidbody? body) => body is null || body.IsKinematic ? 0f : 1f / body.Mass;
 
     static void UpdateSleep(float dt)
@@ -347,10 +361,10 @@ public static class PhysicsWorld
         return true;
     }
 
-    /// <summary>A solid box went away: sleepers that may have rested on it wake and fall if they must.</summary>
-    static void WakeBodiesNear(Bounds gone)
+    /// <summary>A solid box went away or its body woke: sleepers that may rest on it wake and fall if they must.</summary>
+    static void WakeBodiesNear(Bounds area)
     {
-        var near = new Bounds(gone.Min - new Vector3(WakeMargin), gone.Max + new Vector3(WakeMargin));
+        var near = new Bounds(area.Min - new Vector3(WakeMargin), area.Max + new Vector3(WakeMargin));
         for (int i = 0; i < _colliders.Count; i++)
         {
             var body = _colliders[i].StepBody;

@@ -28,6 +28,8 @@ public sealed class Rigidbody : Component
     internal bool IsSleeping;
     /// <summary>The transform's version when the body fell asleep: a body moved by other code wakes.</summary>
     internal int SleepVersion;
+    /// <summary>Woke since the last step: sleepers resting on it or against it are woken in turn.</summary>
+    internal bool JustWoke;
     internal float LowEnergyTime;
     /// <summary>Something held it up this step (a contact whose push points mostly upwards).</summary>
     internal bool Supported;
@@ -96,7 +98,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Moves the body to <paramref name="position"/> at the next physics step, sliding along static boxes
-    /// on the way rather than passing them. Replaces the step's own motion; the last call before a step wins.
+    /// on the way rather than passing them (a jump longer than 64 steps of half its box is checked more
+    /// coarsely). Replaces the step's own motion; the last call before a step wins.
     /// </summary>
     public void MovePosition(Vector3 position)
     {
@@ -121,6 +124,7 @@ public sealed class Rigidbody : Component
 
     public void WakeUp()
     {
+        if (IsSleeping) JustWoke = true;
         IsSleeping = false;
         LowEnergyTime = 0f;
     }

@@ -130,6 +130,22 @@ public class RigidbodyTests : EngineTestBase
         Assert.True(crate.Position.X - pusher.Position.X > 0.95f, "the crate stays ahead of the pusher");
     }
 
+    [Fact]
+    public void A_body_asleep_on_another_wakes_and_falls_when_the_one_below_is_knocked_away()
+    {
+        Shapes.Floor();
+        var lower = Shapes.Body("lower", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var upper = Shapes.Body("upper", new Vector3(0f, 1.5f, 0f), Vector3.One);
+        Frames(60, Step);
+        Assert.True(lower.IsAsleep && upper.IsAsleep);
+
+        lower.AddForce(new Vector3(8f, 0f, 0f), ForceMode.VelocityChange);
+        Frames(100, Step);
+
+        Assert.True(lower.Position.X > 1.5f, $"lower at {lower.Position}");
+        Assert.InRange(upper.Position.Y, 0.49f, 0.51f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
