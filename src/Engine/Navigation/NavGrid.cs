@@ -14,6 +14,9 @@ public sealed class NavGrid
     /// <summary>Boxes lower than this above the floor are stepped over.</summary>
     public const float StepHeight = 0.3f;
 
+    /// <summary>A level needs far fewer; more means a wrong cell size.</summary>
+    public const int MaxCells = 4_000_000;
+
     readonly bool[] _baked;
     readonly int[] _blockers;
 
@@ -55,8 +58,10 @@ public sealed class NavGrid
         if (!(max.X > min.X && max.Y > min.Y + StepHeight && max.Z > min.Z))
             throw new ArgumentException($"The area from {min} to {max} is empty or lower than a step.", nameof(max));
 
-        int width = (int)MathF.Ceiling((max.X - min.X) / cellSize);
-        int depth = (int)MathF.Ceiling((max.Z - min.Z) / cellSize);
+        double columns = Math.Ceiling((max.X - min.X) / (double)cellSize), rows = Math.Ceiling((max.Z - min.Z) / (double)cellSize);
+        if (columns * rows > MaxCells)
+            throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, $"Cells of {cellSize} over that area make {columns * rows:0} cells, more than {MaxCells}.");
+        int width = (int)columns, depth = (int)rows;
         var grid = new NavGrid(min, width, depth, cellSize, agentRadius, max.Y - min.Y);
 
         // Each level box marks only the cells it can reach, so baking costs the boxes' footprints, not cells × boxes.

@@ -242,9 +242,10 @@ public class NavigationTests : EngineTestBase
     }
 
     [Fact]
-    public void Baking_rejects_an_empty_area_or_a_bad_cell_size()
+    public void Baking_rejects_an_empty_area_or_a_cell_size_that_is_not_positive_or_far_too_small()
     {
         Assert.Throws<ArgumentException>(() => NavGrid.Bake(AreaMin, AreaMin with { Y = 2f }));
         Assert.Throws<ArgumentOutOfRangeException>(() => NavGrid.Bake(AreaMin, AreaMax, cellSize: 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => NavGrid.Bake(AreaMin, AreaMax, cellSize: 0.001f));
     }
 }
