@@ -154,7 +154,7 @@ public sealed class NavAgent : Component
         return Avoid(position, direction, speed, grid) * speed;
     }
 
-    /// <summary>Bends the heading to the right of an agent standing in the way ahead, more the closer it is.</summary>
+    /// <summary>Bends the heading past an agent in the way ahead, away from the side it stands on (right when dead ahead), more the closer it is.</summary>
     Vector3 Avoid(Vector3 position, Vector3 direction, float speed, NavGrid grid)
     {
         var right = Vector3.Cross(Vector3.UnitY, direction);
