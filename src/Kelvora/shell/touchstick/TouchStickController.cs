@@ -16,6 +16,8 @@ public class TouchStickController : IController, ISystem
     [Inject]
     public UIRoot UiRoot { get; set; } = null!;
 
+    public TouchStickView? View => _view;
+
     public Vector2 Direction => _view?.Direction ?? Vector2.Zero;
     public float Angle => _view?.Angle ?? 0f;
     public float Force => _view?.Distance ?? 0f;

@@ -150,6 +150,8 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
     {
         if (!_isInit)
             return;
+        // The distance goes too: the glide back would otherwise throw a centred knob out along the x axis.
+        _dist = 0f;
         _stickTransform!.LocalPosition = Vector3.Zero;
         _isTouched = false;
         ResetJoystickPosition();
