@@ -27,7 +27,7 @@ public static class TransitionViewTemplate
             new Vector3(0f, 120f, 0f), 1);
         UIStyle.Label("Title", root.Transform, "Kelvora", 190f, UIStyle.Cream, new Vector2(1000f, 240f), new Vector3(0f, 260f, 0f));
         UIStyle.Label("Tagline", root.Transform, "Your little food store", 64f, UIStyle.Dusk.WithAlpha(0.75f), new Vector2(1000f, 90f),
-            new Vector3(0f, 90f, 0f));
+            new Vector3(0f, 90f, 0f)).Effect = UILabelEffect.None;
 
         var preloader = UIStyle.Group("Preloader", root.Transform, new Vector2(200f, 200f), new Vector3(0f, -320f, 0f))
             .SceneObject.AddComponent<PreloaderView>();
