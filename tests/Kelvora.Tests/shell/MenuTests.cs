@@ -32,6 +32,38 @@ public sealed class MenuTests
         }
     }
 
+    sealed class FirstTicker : IController, ISystem, IExecuteSystem
+    {
+        public static readonly List<string> Ticks = new();
+        public void Show() { }
+        public void Hide() { }
+        public void AddedToEngine() { }
+        public void RemovedFromEngine() { }
+        public void Execute() => Ticks.Add("first");
+    }
+
+    sealed class SecondTicker : IController, ISystem, IExecuteSystem
+    {
+        public void Show() { }
+        public void Hide() { }
+        public void AddedToEngine() { }
+        public void RemovedFromEngine() { }
+        public void Execute() => FirstTicker.Ticks.Add("second");
+    }
+
+    [Fact]
+    public void Controllers_that_run_every_frame_run_in_the_reverse_of_their_creation()
+    {
+        var menu = new Menu();
+        FirstTicker.Ticks.Clear();
+        menu.Create<FirstTicker>();
+        menu.Create<SecondTicker>();
+
+        menu.Execute();
+
+        Assert.Equal(new[] { "second", "first" }, FirstTicker.Ticks);
+    }
+
     [Fact]
     public void Creating_a_second_controller_of_a_type_keeps_both_and_lookups_answer_the_first()
     {

@@ -94,9 +94,11 @@ public sealed class TouchStickTests : ShellFixture
 
         Up(0);
         StepSeconds(0.3f);
+        Engine.Scenes.SceneManager.FindObjectOfType<Engine.UI.UIRoot>()!.ActiveHeight = 1792;
         Screen.SetSize(1536, 2048);
         StepSeconds(0.3f);
-        Assert.Equal(new Vector3(0f, 1920f * 0.2f - 960f, 0f), View.Transform.LocalPosition);
+        Assert.Equal(0f, View.Transform.LocalPosition.X, 3);
+        Assert.Equal(-537.6f, View.Transform.LocalPosition.Y, 3);
     }
 
     [Fact]
