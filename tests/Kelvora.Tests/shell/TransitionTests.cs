@@ -87,6 +87,18 @@ public sealed class TransitionTests : UIFixture
     }
 
     [Fact]
+    public void A_preloader_without_a_dot_template_warns_and_keeps_running_without_dots()
+    {
+        using var log = new LogCapture();
+        var preloader = UIStyle.Group("Bare", Root.Transform, new Vector2(10f, 10f)).SceneObject.AddComponent<PreloaderView>();
+
+        StepSeconds(0.5f);
+
+        Assert.True(log.Has(Engine.Diagnostics.LogLevel.Warning, "Preloader `Bare` has no dot template"));
+        Assert.Equal(0, preloader.Transform.ChildCount);
+    }
+
+    [Fact]
     public void The_lit_dot_steps_down_the_ring_and_fades()
     {
         var preloader = _view.preloader!;

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
+using Tovrin;
 
 namespace Kelvora;
 
@@ -38,6 +39,11 @@ public class PreloaderView : UIElement
         _isInit = true;
         _nextIndex = 0;
         _interval = fadeTime * 0.5f;
+        if (!Templates.Exists(dotPrefab))
+        {
+            A.Warning("Preloader `" + SceneObject.Name + "` has no dot template `" + dotPrefab + "`: it shows no dots.", "[PreloaderView]");
+            return;
+        }
         _items = new LoaderItem[count];
         for (int i = 0; i < count; i++)
         {
