@@ -6,6 +6,7 @@ namespace Engine.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
+    static readonly System.Reflection.Assembly _engineAssembly = typeof(SceneObject).Assembly;
     static long _nextId;
     readonly List<Component> _components = new();
     bool _activeSelf = true;
@@ -84,8 +85,19 @@ public sealed class SceneObject
             if (_components[i] is T match) results.Add(match);
     }
 
-    /// <summary>The first behaviour in order of adding: what a touched trigger is "about".</summary>
-    public Behaviour? FirstBehaviour => GetComponent<Behaviour>();
+    /// <summary>
+    /// The first of the game's own behaviours in order of adding: what a touched trigger is "about".
+    /// The engine's parts (renderers, cameras, lights, widgets, particles) do not count.
+    /// </summary>
+    public Behaviour? FirstBehaviour
+    {
+        get
+        {
+            for (int i = 0; i < _components.Count; i++)
+                if (_components[i] is Behaviour behaviour && behaviour.GetType().Assembly != _engineAssembly) return behaviour;
+            return null;
+        }
+    }
 
     /// <summary>Depth-first search from this object; inactive objects only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

@@ -91,6 +91,7 @@ public class LifecycleTests : EngineTestBase
     public void Disabling_a_behaviour_stops_only_that_behaviour()
     {
         var target = new SceneObject("a");
+        target.AddComponent<Engine.Rendering.MeshRenderer>(); // an engine part: not what the object is "about"
         var first = target.AddComponent<HookRecorder>();
         first.Tag = "first";
         var second = target.AddComponent<HookRecorder>();
