@@ -10,7 +10,7 @@ namespace Engine.Hosts;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1024;
 
     readonly RenderTexture2D _target;
 

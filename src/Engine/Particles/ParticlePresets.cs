@@ -46,16 +46,15 @@ public static class ParticlePresets
         system.Duration = 1f;
         system.Bursts.Add(new ParticleBurst(0f, 60));
         system.Lifetime = (1.4f, 2.2f);
-        system.Speed = (3f, 5f);
-        system.Size = (0.12f, 0.18f);
-        system.Spread = 45f;
-        system.Gravity = new Vector3(0f, -6f, 0f);
-        system.Drag = 1.2f;
+        system.Speed = (4f, 6f);
+        system.Size = (0.2f, 0.28f);
+        system.Spread = 40f;
+        system.Gravity = new Vector3(0f, -4f, 0f);
+        system.Drag = 2f;
         system.MaxSpin = 720f;
         system.Colors = new[] { Color.FromHex("#ff5d8f"), Color.FromHex("#ffd23f"), Color.FromHex("#3ec1d3"), Color.FromHex("#7ae582"), Color.FromHex("#a78bfa") };
         system.Shape = Shape.Box;
         system.Proportions = new Vector3(1f, 0.08f, 0.6f);
-        system.Material = new Material { Lit = true };
         return system;
     }
 }

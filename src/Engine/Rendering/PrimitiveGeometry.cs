@@ -10,22 +10,25 @@ internal sealed class PrimitiveGeometry
     public readonly List<Vector2> TexCoords = new();
     public readonly List<ushort> Indices = new();
 
+    /// <summary>Steps around round shapes: smooth with smooth normals at the store's sizes, and cheap to draw by the thousand.</summary>
+    const int Segments = 24;
+
     /// <summary>The geometry of <paramref name="shape"/>, sized as <see cref="Shape"/> describes.</summary>
     public static PrimitiveGeometry Of(Shape shape) => shape switch
     {
         Shape.Box => RoundedBox(0f, 1),
-        Shape.RoundedBox => RoundedBox(0.12f, 4),
+        Shape.RoundedBox => RoundedBox(0.12f, 3),
         Shape.Plane => Plane(),
-        Shape.Sphere => Revolve(32, Arc(Vector2.Zero, 0.5f, -90f, 90f, 16)),
-        Shape.Cylinder => Revolve(32,
+        Shape.Sphere => Revolve(Segments, Arc(Vector2.Zero, 0.5f, -90f, 90f, 12)),
+        Shape.Cylinder => Revolve(Segments,
             Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
             Strip((0.5f, -0.5f, 1f, 0f), (0.5f, 0.5f, 1f, 0f)),
             Strip((0.5f, 0.5f, 0f, 1f), (0f, 0.5f, 0f, 1f))),
-        Shape.Cone => Revolve(32,
+        Shape.Cone => Revolve(Segments,
             Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
             Strip((0.5f, -0.5f, 0.894f, 0.447f), (0f, 0.5f, 0.894f, 0.447f))),
-        Shape.Capsule => Revolve(32, Concat(Arc(new Vector2(0f, -0.5f), 0.5f, -90f, 0f, 8), Arc(new Vector2(0f, 0.5f), 0.5f, 0f, 90f, 8))),
-        Shape.Torus => Revolve(32, Arc(new Vector2(0.35f, 0f), 0.15f, -180f, 180f, 16)),
+        Shape.Capsule => Revolve(Segments, Concat(Arc(new Vector2(0f, -0.5f), 0.5f, -90f, 0f, 6), Arc(new Vector2(0f, 0.5f), 0.5f, 0f, 90f, 6))),
+        Shape.Torus => Revolve(Segments, Arc(new Vector2(0.35f, 0f), 0.15f, -180f, 180f, 12)),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this shape."),
     };
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
@@ -15,9 +14,8 @@ internal sealed class BundleThrower : Behaviour
 
     public List<Rigidbody> Bundles { get; } = new();
     public int PerThrow { get; set; } = 4;
-    public float Interval { get; set; } = 2.5f;
+    public float Interval { get; set; } = 0.9f;
     public Vector3 Direction { get; set; } = new(0.3f, 1f, -0.5f);
-    public ParticleSystem? Burst { get; set; }
 
     protected override void Update()
     {
@@ -26,7 +24,6 @@ internal sealed class BundleThrower : Behaviour
         if (_wait > 0f) return;
         _wait = Interval;
         for (int i = 0; i < PerThrow && _thrown < Bundles.Count; i++) Throw(Bundles[_thrown++]);
-        Burst?.Play();
     }
 
     void Throw(Rigidbody bundle)

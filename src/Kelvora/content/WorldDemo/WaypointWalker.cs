@@ -5,7 +5,10 @@ using Engine.Timing;
 
 namespace Kelvora;
 
-/// <summary>Walks its object round a loop of points, turning to face the way it goes and pausing at each corner.</summary>
+/// <summary>
+/// Walks its object round a loop of points, turning to face the way it goes and pausing at each corner; on
+/// every other side it carries <see cref="Carried"/> in front of it.
+/// </summary>
 internal sealed class WaypointWalker : Behaviour
 {
     int _next;
@@ -15,6 +18,7 @@ internal sealed class WaypointWalker : Behaviour
     public float Speed { get; set; } = 2.2f;
     public float PauseAtCorner { get; set; } = 0.6f;
     public Animator? Animator { get; set; }
+    public SceneObject? Carried { get; set; }
 
     protected override void Update()
     {
@@ -34,6 +38,9 @@ internal sealed class WaypointWalker : Behaviour
             Transform.Position = target;
             _next = (_next + 1) % Points.Length;
             _pause = PauseAtCorner;
+            bool carrying = Carried is not null && _next % 2 == 0;
+            Carried?.SetActive(carrying);
+            Animator?.SetBool(CharacterMotion.IsCarrying, carrying);
             return;
         }
         var direction = Vector3.Normalize(offset);

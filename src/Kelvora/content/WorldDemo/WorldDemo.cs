@@ -33,6 +33,7 @@ public static class WorldDemo
         var walker = shopkeeper.AddComponent<WaypointWalker>();
         walker.Animator = animator;
         walker.Points = new[] { new Vector3(-2.1f, 0f, -2.2f), new Vector3(2.1f, 0f, -2.2f), new Vector3(2.1f, 0f, -3.8f), new Vector3(-2.1f, 0f, -3.8f) };
+        walker.Carried = CarriedStack(shopkeeper.Find("Body")!.Transform);
 
         // The view follows a point in the middle of the corner, so the whole of it stays in the portrait frame.
         var stage = new SceneObject("Stage Centre");
@@ -60,8 +61,8 @@ public static class WorldDemo
         floor.Material = new Material(Color.White, tiles) { TextureScale = new Vector2(6f, 9f) };
         Solid(floor.SceneObject);
 
-        Part(null, "Back Wall", Shape.Box, DemoPalette.Wall, new Vector3(0f, 1.3f, 5.4f), new Vector3(12f, 2.6f, 0.4f));
-        Part(null, "Back Trim", Shape.RoundedBox, DemoPalette.Trim, new Vector3(0f, 2.65f, 5.4f), new Vector3(12.1f, 0.2f, 0.55f));
+        Part(null, "Back Wall", Shape.Box, DemoPalette.Wall, new Vector3(0f, 1.8f, 5.4f), new Vector3(12f, 3.6f, 0.4f));
+        Part(null, "Back Trim", Shape.RoundedBox, DemoPalette.Trim, new Vector3(0f, 3.65f, 5.4f), new Vector3(12.1f, 0.2f, 0.55f));
         Part(null, "Skirting", Shape.Box, DemoPalette.Trim, new Vector3(0f, 0.1f, 5.18f), new Vector3(12f, 0.2f, 0.06f));
 
         var plant = new SceneObject("Plant");
@@ -111,19 +112,36 @@ public static class WorldDemo
         loop.Length = Length;
         loop.Machine = machineAnimator;
         loop.MachinePuff = puff;
-        var product = Mesh.Compose(
-            new MeshPart(Shape.Cylinder, new Vector3(0f, 0.16f, 0f), new Vector3(0.5f, 0.32f, 0.5f)),
-            new MeshPart(Shape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.52f, 0.08f, 0.52f), 1),
-            new MeshPart(Shape.Sphere, new Vector3(0f, 0.42f, 0f), new Vector3(0.12f, 0.12f, 0.12f), 2));
         for (int i = 0; i < 5; i++)
-        {
-            var cake = new SceneObject("Cake", belt.Transform);
-            cake.Transform.LocalPosition = new Vector3(-Length / 2f + i * Length / 5f, 0.65f, 0f);
-            var renderer = cake.AddComponent<MeshRenderer>();
-            renderer.Mesh = product;
-            renderer.Materials = new[] { new Material(DemoPalette.Product), new Material(DemoPalette.ProductIcing), new Material(Color.FromHex("#e63946")) };
-            loop.Products.Add(cake.Transform);
-        }
+            loop.Products.Add(Cake(belt.Transform, new Vector3(-Length / 2f + i * Length / 5f, 0.65f, 0f)).Transform);
+    }
+
+    /// <summary>A cake of three parts in one composed mesh: sponge, icing and a cherry.</summary>
+    static SceneObject Cake(Transform parent, Vector3 position)
+    {
+        var cake = new SceneObject("Cake", parent);
+        cake.Transform.LocalPosition = position;
+        var renderer = cake.AddComponent<MeshRenderer>();
+        renderer.Mesh = CakeMesh;
+        renderer.Materials = new[] { new Material(DemoPalette.Product), new Material(DemoPalette.ProductIcing), new Material(Color.FromHex("#e63946")) };
+        return cake;
+    }
+
+    static readonly Mesh CakeMesh = Mesh.Compose(
+        new MeshPart(Shape.Cylinder, new Vector3(0f, 0.16f, 0f), new Vector3(0.5f, 0.32f, 0.5f)),
+        new MeshPart(Shape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.52f, 0.08f, 0.52f), 1),
+        new MeshPart(Shape.Sphere, new Vector3(0f, 0.42f, 0f), new Vector3(0.12f, 0.12f, 0.12f), 2));
+
+    /// <summary>Two cakes held out in front of the body, shown while the shopkeeper carries.</summary>
+    static SceneObject CarriedStack(Transform body)
+    {
+        var stack = new SceneObject("Carried", body);
+        stack.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.5f);
+        stack.Transform.LocalScale = new Vector3(0.8f);
+        Cake(stack.Transform, Vector3.Zero);
+        Cake(stack.Transform, new Vector3(0f, 0.45f, 0f));
+        stack.SetActive(false);
+        return stack;
     }
 
     static void BuildBundles(Vector3 spot)
@@ -150,9 +168,13 @@ public static class WorldDemo
             thrower.Bundles.Add(body);
         }
 
+        // A party popper beside the pile that goes off every couple of seconds.
         var confetti = new SceneObject("Confetti");
-        confetti.Transform.Position = spot + new Vector3(0f, 0.2f, 0f);
-        thrower.Burst = ParticlePresets.Confetti(confetti.AddComponent<ParticleSystem>());
+        confetti.Transform.Position = spot + new Vector3(0.9f, 0.2f, 1.1f);
+        var popper = ParticlePresets.Confetti(confetti.AddComponent<ParticleSystem>());
+        popper.Loop = true;
+        popper.Duration = 2.4f;
+        popper.Play();
     }
 
     static void BuildBar(Vector3 spot)
