@@ -8,6 +8,9 @@ public readonly record struct MeshPart(Shape Shape, Vector3 Position, Vector3 Sc
     public MeshPart(Shape shape, Vector3 position, Vector3 scale, int materialSlot = 0)
         : this(shape, position, scale, Quaternion.Identity, materialSlot) { }
 
+    /// <summary>True when the part sits exactly on the mesh's origin, unscaled and unturned.</summary>
+    public bool IsIdentity => Position == Vector3.Zero && Scale == Vector3.One && Rotation.IsIdentity;
+
     public Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
 }
 
@@ -45,5 +48,5 @@ public sealed class Mesh
     }
 
     /// <summary>The primitive when this is a single-primitive mesh, else null.</summary>
-    public Shape? SingleShape => _parts.Length == 1 && _parts[0].Position == Vector3.Zero && _parts[0].Scale == Vector3.One && _parts[0].Rotation.IsIdentity ? _parts[0].Shape : null;
+    public Shape? SingleShape => _parts.Length == 1 && _parts[0].IsIdentity ? _parts[0].Shape : null;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Particles;
 
 namespace Engine.Rendering;
@@ -40,8 +39,7 @@ public sealed class RenderQueue
         {
             ref readonly var part = ref parts[p];
             var material = renderer.MaterialFor(part.MaterialSlot);
-            var partWorld = parts.Length == 1 && part.Position == Vector3.Zero && part.Scale == Vector3.One && part.Rotation.IsIdentity
-                ? world : part.LocalMatrix * world;
+            var partWorld = part.IsIdentity ? world : part.LocalMatrix * world;
             Add(new DrawItem(part.Shape, partWorld, material, material.Color, renderer.CastShadows));
         }
     }
