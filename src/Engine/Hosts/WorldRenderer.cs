@@ -62,8 +62,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         _canvases = new WorldCanvasDrawer(_font, _textures);
     }
 
-    /// <summary>How many primitives the last frame drew.</summary>
-    public int DrawnItems => _queue.Count;
+    /// <summary>How many primitives the last frame drew in view (those outside it are skipped).</summary>
+    public int DrawnItems { get; private set; }
 
     public void Draw()
     {
@@ -72,6 +72,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             Raylib.ClearBackground(ToRay(EngineColor.Black));
             _queue.Clear();
+            DrawnItems = 0;
         }
         else
         {
@@ -97,7 +98,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetFloat(_shadowTexel, 1f / ShadowMap.Size);
 
         float aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
-        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
+        var cameraView = camera.ViewMatrix;
+        var cameraProjection = camera.ProjectionMatrix(aspect);
+        var visible = new Frustum(cameraView * cameraProjection);
+        BeginView(cameraView, cameraProjection);
         Rlgl.DisableBackfaceCulling(); // mirroring flips the winding of every triangle
         Rlgl.EnableShader(_lit.Id);
         int slot = ShadowSlot;
@@ -107,9 +111,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
 
         var items = _queue.Items;
+        int drawn = 0;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (!visible.Intersects(item.World.Translation, item.BoundingRadius)) continue;
+            drawn++;
             var material = item.Material;
             _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(item.Color);
             _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
@@ -117,6 +124,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             SetLit(material.Lit ? 1f : 0f);
             Raylib.DrawMesh(_meshes[item.Shape], _litMaterial, Matrix4x4.Transpose(item.World * _mirror));
         }
+        DrawnItems = drawn;
         _canvases.Draw(camera, _mirror);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -137,11 +145,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.ClearBackground(ToRay(EngineColor.White));
         BeginView(lightView, lightProjection);
         Rlgl.DisableBackfaceCulling();
+        var lit = new Frustum(lightView * lightProjection);
         var items = _queue.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.CastsShadow) Raylib.DrawMesh(_meshes[item.Shape], _depthMaterial, Matrix4x4.Transpose(item.World * _mirror));
+            if (item.CastsShadow && lit.Intersects(item.World.Translation, item.BoundingRadius)) Raylib.DrawMesh(_meshes[item.Shape], _depthMaterial, Matrix4x4.Transpose(item.World * _mirror));
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
