@@ -48,7 +48,8 @@ public static class WorldDemo
         rig.Pitch = 56f;
 
         BuildRoom();
-        BuildBelt(new Vector3(0f, 0f, 3.3f));
+        var machine = BuildBelt(new Vector3(0f, 0f, 3.3f));
+        ShowNowAndThen(camera, machine);
         BuildBundles(new Vector3(1.9f, 0f, 0.1f));
         BuildBar(new Vector3(-1.9f, 0f, 0.3f));
     }
@@ -72,7 +73,19 @@ public static class WorldDemo
         Part(plant.Transform, "Top", Shape.Cone, DemoPalette.Money, new Vector3(0f, 1.6f, 0f), new Vector3(0.6f, 0.7f, 0.6f));
     }
 
-    static void BuildBelt(Vector3 centre)
+    /// <summary>Every so often a virtual camera closes in on <paramref name="subject"/>, then the view returns.</summary>
+    static void ShowNowAndThen(SceneObject camera, Transform subject)
+    {
+        var shot = new SceneObject("Close-up Camera");
+        var virtualCamera = shot.AddComponent<VirtualCamera>();
+        virtualCamera.Follow = subject;
+        virtualCamera.LookAt = subject;
+        virtualCamera.FollowOffset = new Vector3(1.5f, 3.5f, -4.5f);
+        shot.SetActive(false);
+        camera.AddComponent<CameraTour>().Shot = virtualCamera;
+    }
+
+    static Transform BuildBelt(Vector3 centre)
     {
         const float Length = 5.6f;
         var belt = new SceneObject("Belt");
@@ -114,6 +127,7 @@ public static class WorldDemo
         loop.MachinePuff = puff;
         for (int i = 0; i < 5; i++)
             loop.Products.Add(Cake(belt.Transform, new Vector3(-Length / 2f + i * Length / 5f, 0.65f, 0f)).Transform);
+        return machine.Transform;
     }
 
     /// <summary>A cake of three parts in one composed mesh: sponge, icing and a cherry.</summary>
