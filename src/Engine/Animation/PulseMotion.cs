@@ -34,7 +34,7 @@ public sealed class PulseMotion : AnimatorMotion
         }
         if (animator.ConsumeTrigger(Trigger)) _elapsed = 0f;
         else if (IsPulsing) _elapsed += deltaTime;
-        target.LocalScale = _rest * Scale(_elapsed / Duration, Strength);
+        target.LocalScale = _rest * (Duration > 0f ? Scale(_elapsed / Duration, Strength) : Vector3.One);
     }
 
     /// <summary>The scale factors at <paramref name="t"/> (0 to 1) of a beat: squash first, then stretch, then settle.</summary>

@@ -15,10 +15,17 @@ public sealed class ParticleSystem : Behaviour
     float _cycleTime;
     int _nextBurst;
     float _rateCarry;
+    float _duration = 1f;
+    const float MinimumDuration = 0.01f;
 
     public static Registry<ParticleSystem> All { get; } = new();
 
-    public float Duration { get; set; } = 1f;
+    /// <summary>Seconds a cycle lasts; held to at least a hundredth of a second so a loop always moves on.</summary>
+    public float Duration
+    {
+        get => _duration;
+        set => _duration = MathF.Max(MinimumDuration, value);
+    }
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
 

@@ -63,6 +63,20 @@ public class ParticleSystemTests : EngineTestBase
     }
 
     [Fact]
+    public void A_loop_with_no_duration_still_moves_on_one_short_cycle_at_a_time()
+    {
+        var system = System();
+        system.Loop = true;
+        system.Duration = 0f;
+        system.MaxParticles = 10_000;
+        system.Bursts.Add(new ParticleBurst(0f, 1));
+        system.Play();
+        Frames(1);
+        Assert.True(system.IsPlaying);
+        Assert.InRange(system.ParticleCount, 2, 3); // one a hundredth of a second, and no endless loop
+    }
+
+    [Fact]
     public void A_steady_rate_emits_its_count_per_second_and_the_maximum_caps_it()
     {
         var system = System();
