@@ -10,18 +10,21 @@ using Raylib_cs;
 namespace Kelvora.Benchmarks;
 
 /// <summary>
-/// One frame of ten copies of the world demo side by side (about a thousand primitives, with particles, a
-/// canvas and shadows): gathering the draw list on the CPU, and the whole drawn frame (shadow pass, lit pass,
-/// canvases) in a small window. Run under a virtual X screen: <c>xvfb-run -a dotnet run -c Release -- --filter *Render*</c>;
+/// One frame of the world demo, and of ten copies of it side by side (about 1,400 primitives with particles,
+/// canvases and shadows): gathering the draw list on the CPU, and the whole drawn frame (shadow pass, lit pass,
+/// canvases) in a window of the game's default size. One copy against ten shows what the objects cost beside
+/// the fixed cost of filling the window. Run under a virtual X screen: <c>xvfb-run -a dotnet run -c Release -- --filter *Render*</c>;
 /// there the GPU is Mesa's software renderer, so the drawn frame measures the CPU rasteriser, not a graphics card.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 public class RenderBenchmark
 {
-    const int Copies = 10;
     readonly RenderQueue _queue = new();
     WorldRenderer? _renderer;
+
+    [Params(1, 10)]
+    public int Copies { get; set; }
 
     /// <summary>With the sun's shadow pass, or without it, to show what the shadows cost.</summary>
     [Params(true, false)]
@@ -71,7 +74,7 @@ public class RenderBenchmark
         return _renderer.DrawnItems;
     }
 
-    static void BuildCopies(Scene scene)
+    void BuildCopies(Scene scene)
     {
         for (int copy = 0; copy < Copies; copy++)
         {

@@ -96,11 +96,10 @@ public static class WorldDemo
             Part(belt.Transform, "Leg", Shape.Cylinder, DemoPalette.BeltFrame, new Vector3(x, 0.1f, z), new Vector3(0.18f, 0.2f, 0.18f));
 
         var stripes = Texture.Stripes(DemoPalette.BeltLight, DemoPalette.BeltDark, 4, 64);
-        var surface = Part(belt.Transform, "Surface", Shape.Box, Color.White, new Vector3(0f, 0.62f, 0f), new Vector3(Length, 0.06f, 1.1f));
-        surface.Material = new Material(Color.White, stripes) { TextureScale = new Vector2(1f, 6f) };
-        // The belt runs along X: turn the surface so the stripes' length runs across it.
+        // The stripes run across the texture's height; the surface is turned a quarter so they cross the belt.
+        var surface = Part(belt.Transform, "Surface", Shape.Box, Color.White, new Vector3(0f, 0.62f, 0f), new Vector3(1.1f, 0.06f, Length));
         surface.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
-        surface.Transform.LocalScale = new Vector3(1.1f, 0.06f, Length);
+        surface.Material = new Material(Color.White, stripes) { TextureScale = new Vector2(1f, 6f) };
 
         var machine = new SceneObject("Machine", belt.Transform);
         machine.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
@@ -114,7 +113,6 @@ public static class WorldDemo
         Part(press.Transform, "Hood", Shape.RoundedBox, DemoPalette.Machine, new Vector3(0f, 1.05f, 0f), new Vector3(1.1f, 0.45f, 1.75f));
         Part(press.Transform, "Stripe", Shape.Box, DemoPalette.MachineTop, new Vector3(0f, 1.05f, -0.88f), new Vector3(1.12f, 0.12f, 0.02f));
         Part(press.Transform, "Chimney", Shape.Cylinder, DemoPalette.MachineTop, new Vector3(0f, 1.4f, 0.3f), new Vector3(0.3f, 0.35f, 0.3f));
-        press.Transform.LocalPosition = Vector3.Zero;
 
         var puffObject = new SceneObject("Steam", machine.Transform);
         puffObject.Transform.LocalPosition = new Vector3(0f, 1.6f, 0.3f);
