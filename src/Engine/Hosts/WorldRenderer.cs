@@ -137,6 +137,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var view = camera.Transform;
         var focus = new EngineRay(view.Position, view.Forward).TryIntersectHorizontalPlane(0f, out var ground) ? ground : view.Position + view.Forward * 10f;
+        // A close view needs less ground covered, and gets sharper shadows for it.
+        area = Math.Clamp(Vector3.Distance(view.Position, focus) * 1.4f, Math.Min(8f, area), area);
         var (lightView, lightProjection) = ShadowMap.LightMatrices(direction, focus, area);
         var viewProjection = _mirror * lightView * lightProjection;
         Raylib.SetShaderValueMatrix(_lit, _lightViewProjection, Matrix4x4.Transpose(viewProjection));

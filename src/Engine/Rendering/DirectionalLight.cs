@@ -18,7 +18,10 @@ public sealed class DirectionalLight : Behaviour
     /// <summary>How much of the direct light a shadow takes away (0: none, 1: all).</summary>
     public float ShadowStrength { get; set; } = 0.65f;
 
-    /// <summary>The side of the square, centred where the main camera looks, inside which shadows are cast (world units).</summary>
+    /// <summary>
+    /// The side of the square, centred where the main camera looks, inside which shadows are cast (world units);
+    /// a camera closer in than this covers less, with sharper shadows.
+    /// </summary>
     public float ShadowArea { get; set; } = 30f;
 
     protected override void OnEnable() => All.Add(this);
