@@ -113,6 +113,22 @@ public class CameraRigTests : EngineTestBase
     }
 
     [Fact]
+    public void A_shot_whose_target_is_destroyed_holds_its_last_place_instead_of_failing()
+    {
+        var marker = new SceneObject("marker");
+        marker.Transform.Position = new Vector3(4f, 0f, 4f);
+        var virtualCamera = new SceneObject("shot").AddComponent<VirtualCamera>();
+        virtualCamera.Follow = marker.Transform;
+        virtualCamera.LookAt = marker.Transform;
+        Frames(90);
+        var held = ViewPosition;
+
+        SceneObject.Destroy(marker);
+        Frames(10);
+        Assert.True(Distance(held, ViewPosition) < 1e-3f);
+    }
+
+    [Fact]
     public void A_virtual_camera_without_targets_shows_its_own_place_and_turn()
     {
         var camera = new SceneObject("fixed");

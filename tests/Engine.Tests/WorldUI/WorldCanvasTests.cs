@@ -83,6 +83,11 @@ public class WorldCanvasTests : EngineTestBase
         Widget<WorldText>("nested label", nested.Transform);
 
         Assert.Equal(new WorldElement[] { back, fill, label }, _canvas.GatherElements());
+
+        _canvas.SceneObject.SetActive(false);
+        Assert.False(WorldCanvas.All.Contains(_canvas));
+        _canvas.SceneObject.SetActive(true);
+        Assert.True(WorldCanvas.All.Contains(_canvas));
     }
 
     [Fact]
