@@ -1,0 +1,120 @@
+using Engine.Scenes;
+using Tovrin.Core;
+using Tovrin.Inject;
+
+namespace Kelvora;
+
+/// <summary>
+/// The settings screen's controller: shows the saved switches, saves every flip at once, opens the rate-us
+/// dialog and, after closing, runs the continuation its opener gave.
+/// </summary>
+public class SettingsController : IController, ISystem
+{
+    public const string TemplatePath = "UI/SettingsView/SettingsView";
+
+    SettingsView? _view;
+    bool _isHasHandlers;
+    SaveBox _saveBox = new();
+    Action? _nextCallback;
+
+    [Inject]
+    public Game Game { get; set; } = null!;
+
+    public SettingsView? View => _view;
+
+    public void AddedToEngine()
+    {
+        TovInject.Inject(this);
+        _view = ObjectFactory.Create<SettingsView>(TemplatePath, Game.UiRoot.Transform);
+        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
+        _view.Active = false;
+    }
+
+    public void RemovedFromEngine()
+    {
+        if (_view is not null)
+            SceneObject.Destroy(_view.SceneObject);
+        _view = null;
+    }
+
+    /// <summary>Replaces the continuation run 0.25 s after the close button.</summary>
+    public SettingsController OnNext(Action? aCallback)
+    {
+        _nextCallback = aCallback;
+        return this;
+    }
+
+    public void Show()
+    {
+        AttachHandlers();
+        _saveBox = SaveBoxLoader.Load(null);
+        _view!.toggleSounds.Value = _saveBox.enableSounds;
+        _view.toggleVibro.Value = _saveBox.enableVibro;
+        _view.SetVersion(BuildVersion.Label());
+        _view.Show();
+    }
+
+    public void Hide()
+    {
+        DetachHandlers();
+        _view!.Hide();
+    }
+
+    void AttachHandlers()
+    {
+        if (_isHasHandlers)
+            return;
+        _isHasHandlers = true;
+        _view!.EventClose += OnClose;
+        _view.EventRateUs += OnRateUs;
+        _view.EventToggleSounds += OnToggleSounds;
+        _view.EventToggleVibro += OnToggleVibro;
+    }
+
+    void DetachHandlers()
+    {
+        if (!_isHasHandlers)
+            return;
+        _isHasHandlers = false;
+        _view!.EventClose -= OnClose;
+        _view.EventRateUs -= OnRateUs;
+        _view.EventToggleSounds -= OnToggleSounds;
+        _view.EventToggleVibro -= OnToggleVibro;
+    }
+
+    void OnToggleSounds(SettingsToggle aToggle)
+    {
+        _saveBox.enableSounds = !_saveBox.enableSounds;
+        aToggle.SetValue(_saveBox.enableSounds);
+        SaveBoxLoader.Write(_saveBox);
+        GameSounds.Apply(_saveBox);
+        GameSounds.Play(GameSound.Click);
+    }
+
+    // Kept and shown; a desktop has nothing to vibrate.
+    void OnToggleVibro(SettingsToggle aToggle)
+    {
+        _saveBox.enableVibro = !_saveBox.enableVibro;
+        aToggle.SetValue(_saveBox.enableVibro);
+        SaveBoxLoader.Write(_saveBox);
+    }
+
+    void OnClose()
+    {
+        Hide();
+        TovDelayed.Call(0.25f, RunNext);
+    }
+
+    void OnRateUs()
+    {
+        Hide();
+        TovEngine.Get<Menu>()?.GetController<RateUsController>()?.OnNext(Show).Show();
+    }
+
+    void RunNext()
+    {
+        Action? callback = _nextCallback;
+        _nextCallback = null;
+        callback?.Invoke();
+    }
+}
