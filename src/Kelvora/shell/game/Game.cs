@@ -70,17 +70,20 @@ public class Game : TovAbstractBootstrapper
 
     public void InitializeSystems() => TovEngine.Add<Menu>(0);
 
-    /// <summary>
-    /// The screens in their fixed order. Flying coins, debriefing, game over, popups, flying labels,
-    /// settings and rate-us come in later issues and take their places in this list as they land.
-    /// </summary>
+    /// <summary>The screens in their fixed order. Flying labels take their place in this list as they land.</summary>
     public void InitializeUI()
     {
         Menu menu = TovEngine.Get<Menu>()!;
         menu.Create<TransitionController>();
+        menu.Create<FlyingCoinsController>();
         menu.Create<LobbyController>();
         menu.Create<InGameController>();
+        menu.Create<DebriefingController>();
+        menu.Create<GameOverController>();
         menu.Create<TouchStickController>();
+        menu.Create<PopupNotifyController>();
+        menu.Create<SettingsController>();
+        menu.Create<RateUsController>();
     }
 
     /// <summary>The interstitial spacing from the first remote configuration ("on/seconds"); runs once.</summary>
