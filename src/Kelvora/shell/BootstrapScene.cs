@@ -42,6 +42,13 @@ public static class BootstrapScene
         LobbyViewTemplate.Register();
         InGameViewTemplate.Register();
         TouchStickViewTemplate.Register();
+        FlyingCoinsViewTemplate.Register();
+        DebriefingViewTemplate.Register();
+        GameOverViewTemplate.Register();
+        PopupNotifyViewTemplate.Register();
+        SettingsViewTemplate.Register();
+        RateUsViewTemplate.Register();
+        GameSounds.Register();
     }
 
     static void BuildWorldView()
