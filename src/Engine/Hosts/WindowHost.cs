@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Controls;
 using Engine.Diagnostics;
 using Engine.Runtime;
@@ -9,7 +10,7 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// A resizable portrait window: runs the frame loop at the target frame rate, draws the world and then the
-/// screen on top. F12 saves a screenshot into the data folder; closing the window or Esc ends the run.
+/// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; closing the window or Esc ends the run.
 /// </summary>
 public static class WindowHost
 {
@@ -21,6 +22,8 @@ public static class WindowHost
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's key; quitting goes through the frame loop
 
+        RaylibAudioOutput? audio = RaylibAudioOutput.Open();
+        SoundEffects.Output = audio;
         try
         {
             using var renderer = new WorldRenderer(fontPath);
@@ -28,7 +31,12 @@ public static class WindowHost
             FrameLoop.AddInputSource(new WindowInput());
             RunFrames(options, renderer, ui);
         }
-        finally { Raylib.CloseWindow(); }
+        finally
+        {
+            SoundEffects.Output = null;
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
     }
 
     static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui)
