@@ -5,7 +5,6 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Tweening;
 using Engine.WorldUI;
 
 namespace Kelvora;
@@ -206,7 +205,11 @@ public static class WorldDemo
         Image(canvasObject.Transform, "Back", new Vector2(1.5f, 0.36f), new Vector2(0.5f, 0.5f), Vector3.Zero, DemoPalette.BarBack);
         var fill = Image(canvasObject.Transform, "Fill", new Vector2(1.38f, 0.24f), new Vector2(0f, 0.5f), new Vector3(-0.69f, 0f, 0f), DemoPalette.BarFill);
         fill.FillAmount = 0f;
-        Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, 1f, 1.6f).SetEase(Ease.Linear).SetLoops(-1);
+        var sparkles = new SceneObject("Sparkles");
+        sparkles.Transform.Position = spot + new Vector3(0f, 1.3f, 0f);
+        var filling = canvasObject.AddComponent<FillingBar>();
+        filling.Fill = fill;
+        filling.WhenFull = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
 
         var label = new SceneObject("Label", canvasObject.Transform).AddComponent<WorldText>();
         label.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
