@@ -1,0 +1,36 @@
+using Engine.Scenes;
+using Engine.Tweening;
+using Kelvora;
+using Tovrin.Core;
+
+/// <summary>
+/// The store's balance and the start of its saved world: when created it restores the saved state, which every
+/// store object then applies itself before its first frame.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    InGameController? _inGameController;
+    int _money;
+
+    /// <summary>The balance. Every change is saved under "money" and shown on the HUD; setting the same value does nothing.</summary>
+    public int Money
+    {
+        get => _money;
+        set
+        {
+            if (value == _money) return;
+            _money = value;
+            SaveManager.SaveKey(SaveManager.KeyMoney, value);
+            _inGameController?.SetCashValue(value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _inGameController = TovEngine.Get<Menu>()?.Get<InGameController>();
+        SaveManager.LoadMainData();
+    }
+
+    protected override void Start() => Tweens.SetCapacity(1000, 250);
+}

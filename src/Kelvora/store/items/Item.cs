@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Tweening;
+
+/// <summary>
+/// A product. It shows one stage at a time; each stage reached adds its cost to the price the product fetches.
+/// Its own box collider takes the shape of the shown stage, so stacked products stand on each other.
+/// </summary>
+public sealed class Item : Behaviour, IUpgradeable
+{
+    internal BoxCollider _collider = null!;
+    internal ItemStageData[] _data = Array.Empty<ItemStageData>();
+    internal ItemType _type;
+    int _currentStage;
+    int _finalCost;
+    Tween _tween;
+    SceneObject? _poppingPart;
+    Vector3 _poppingScale;
+    readonly Action _onPoppedIn;
+
+    // The flight into an inventory's stack, kept here so a stack needs no closure per item.
+    internal Tween _stackTween;
+    internal Inventory? _stackOwner;
+    internal Vector3 _stackTarget;
+    internal bool _stackPlacedInPool;
+    internal readonly Action _onStacked;
+
+    public Item()
+    {
+        _onPoppedIn = OnPoppedIn;
+        _onStacked = () => _stackOwner?.Land(this);
+    }
+
+    public ItemType Type => _type;
+    public int CurrentStage => _currentStage;
+    public int FinalCost => _finalCost;
+
+    /// <summary>The box that stacking measures and machine triggers touch.</summary>
+    public BoxCollider Collider => _collider;
+
+    protected override void Start() => Reset();
+
+    /// <summary>Back to stage 0 at the base price; every source does this before handing the product out.</summary>
+    public void Reset()
+    {
+        _currentStage = 0;
+        _finalCost = _data[0].Cost;
+        for (int i = 0; i < _data.Length; i++)
+            _data[i].Origin.SetActive(i == 0);
+        CopyShape(0);
+    }
+
+    /// <summary>Jumps to stage <paramref name="level"/> and adds its cost, unless the product already shows its last stage.</summary>
+    public bool TryUpgrade(int level)
+    {
+        if (_currentStage >= _data.Length - 1) return false;
+        Upgrade(level);
+        return true;
+    }
+
+    void Upgrade(int stage)
+    {
+        _data[_currentStage].Origin.SetActive(false);
+        _currentStage = stage;
+        _finalCost += _data[stage].Cost;
+        _data[stage].Origin.SetActive(true);
+
+        var part = _data[stage].TweenedPart;
+        if (part is not null)
+        {
+            // Finish a pop-in still running first, so its part is at full size and no default is read mid-flight.
+            if (_tween.IsActive) _tween.Kill(complete: true);
+            _poppingPart = part;
+            _poppingScale = part.Transform.LocalScale;
+            part.Transform.LocalScale = Vector3.Zero;
+            _tween = part.Transform.TweenLocalScale(_poppingScale, 0.5f).SetEase(Ease.OutSine).OnComplete(_onPoppedIn);
+        }
+        CopyShape(stage);
+    }
+
+    void OnPoppedIn()
+    {
+        if (_poppingPart is not null) _poppingPart.Transform.LocalScale = _poppingScale;
+        _poppingPart = null;
+    }
+
+    void CopyShape(int stage)
+    {
+        var shape = _data[stage].Origin.GetComponent<BoxCollider>();
+        if (shape is null) return;
+        _collider.Center = shape.Center;
+        _collider.Size = shape.Size;
+    }
+}
