@@ -34,7 +34,7 @@ public static class DebriefingViewTemplate
         var card = PopupScreenTemplate.Card(view.popup, new Vector2(860f, 960f), new Vector3(0f, 20f, 0f));
         view.roller = BuildDial(card.Transform);
 
-        var reward = UIStyle.Sprite("RewardPill", card.Transform, UIBuiltInSprites.Bar, new Vector2(420f, 130f), UIStyle.Dusk.WithAlpha(0.1f),
+        var reward = UIStyle.Sprite("RewardPill", card.Transform, UIBuiltInSprites.Panel, new Vector2(420f, 140f), UIStyle.Dusk.WithAlpha(0.08f),
             new Vector3(0f, -190f, 0f), 4);
         view.coins = UIStyle.Sprite("Coins", reward.Transform, UIBuiltInSprites.Coin, new Vector2(120f, 120f), Color.White,
             new Vector3(-140f, 0f, 0f), 6);

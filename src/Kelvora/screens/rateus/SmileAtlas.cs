@@ -51,8 +51,7 @@ public static class SmileAtlas
     {
         const float halfWidth = 26f;
         float x = Math.Clamp(aPoint.X, -halfWidth, halfWidth);
-        float bend = -aMood * 16f;
-        float y = -22f + bend * (1f - x * x / (halfWidth * halfWidth)) * -1f;
+        float y = -24f - aMood * 14f * (1f - x * x / (halfWidth * halfWidth));
         return Vector2.Distance(aPoint, new Vector2(x, y)) - 6f;
     }
 }

@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Kelvora;
 
-/// <summary>The popup notification: a dark rounded pill with white text in the lower middle of the screen, above every dialog.</summary>
+/// <summary>The popup notification: a dark rounded pill with white text under the title ribbon, above every dialog.</summary>
 public static class PopupNotifyViewTemplate
 {
     public static void Register() => Templates.Register(PopupNotifyController.TemplatePath, Build);
@@ -13,7 +13,7 @@ public static class PopupNotifyViewTemplate
     static SceneObject Build()
     {
         var root = UIStyle.ViewRoot<PopupNotifyView>("PopupNotifyView", 40, out var view);
-        var place = UIStyle.Group("Place", root.Transform, new Vector2(900f, 160f), new Vector3(0f, -430f, 0f));
+        var place = UIStyle.Group("Place", root.Transform, new Vector2(900f, 160f), new Vector3(0f, 585f, 0f));
         view.container = UIStyle.Group("Container", place.Transform, new Vector2(900f, 160f));
         UIStyle.Panel("Pill", view.container.Transform, new Vector2(860f, 150f), UIStyle.Dusk.WithAlpha(0.92f));
         view.description = UIStyle.Label("Description", view.container.Transform, string.Empty, 62f, Color.White, new Vector2(800f, 110f),
