@@ -78,7 +78,6 @@ public class LobbyController : IController, ISystem
         OpenSettings();
     }
 
-    // The settings screen comes in a later issue: SettingsController.OnNext(Show).Show(). Until then the
-    // lobby's settings button stays hidden, and should it be pressed the lobby simply opens again.
-    void OpenSettings() => Show();
+    // Closing the settings brings the lobby back.
+    void OpenSettings() => Menu?.GetController<SettingsController>()?.OnNext(Show).Show();
 }

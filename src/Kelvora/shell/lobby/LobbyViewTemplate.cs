@@ -21,10 +21,8 @@ public static class LobbyViewTemplate
         view.lblLevel = UIStyle.Label("Level", caption.Transform, "Level 1", 84f, UIStyle.Ink, new Vector2(420f, 110f));
         view.lblLevel.Effect = UILabelEffect.None;
 
-        // Hidden until the settings screen exists.
         view.btnSettings = UIStyle.Button("Settings", view.top.Transform, new Vector2(130f, 130f), UIStyle.Sky, new Vector3(440f, -20f, 0f));
         UIStyle.Sprite("Gear", view.btnSettings.Transform, UIBuiltInSprites.Gear, new Vector2(80f, 80f), UIStyle.Cream, aDepth: 3);
-        view.btnSettings.SceneObject.SetActive(false);
 
         view.bottom = UIStyle.Group("Bottom", root.Transform, new Vector2(1100f, 640f));
         var card = UIStyle.Panel("Card", view.bottom.Transform, new Vector2(900f, 230f), UIStyle.Cream, new Vector3(0f, -60f, 0f));
