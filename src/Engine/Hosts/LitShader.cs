@@ -2,7 +2,7 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// Lambert lighting from one directional light over a sky-to-ground ambient term, with a textured, tinted
-/// surface and soft shadows from a depth map (a 3 × 3 filtered comparison). Kept to GLSL 330 and a few
+/// surface and soft shadows from a depth map (a four-tap filtered comparison). Kept to GLSL 330 and a few
 /// samples so that software GL draws it briskly.
 /// </summary>
 internal static class LitShader
@@ -51,11 +51,14 @@ internal static class LitShader
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (shadowStrength <= 0.0 || p.z >= 1.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 0.0;
             float bias = mix(0.004, 0.0008, facing);
+            // Four taps a texel and a half apart: a soft edge for half the samples of a 3 × 3 filter.
+            vec2 d = vec2(shadowTexel * 0.75);
             float shade = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    shade += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
-            return shade / 9.0;
+            shade += p.z - bias > texture(shadowMap, p.xy + vec2(-d.x, -d.y)).r ? 1.0 : 0.0;
+            shade += p.z - bias > texture(shadowMap, p.xy + vec2(d.x, -d.y)).r ? 1.0 : 0.0;
+            shade += p.z - bias > texture(shadowMap, p.xy + vec2(-d.x, d.y)).r ? 1.0 : 0.0;
+            shade += p.z - bias > texture(shadowMap, p.xy + vec2(d.x, d.y)).r ? 1.0 : 0.0;
+            return shade / 4.0;
         }
 
         void main()
