@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Tweening;
+
+/// <summary>A shopper of a queue: walks between places, takes what it bought and carries it away.</summary>
+public class Customer : Behaviour
+{
+    const float TurnDuration = 0.125f;
+    const float ArrivalDistance = 0.1f;
+
+    internal Animator? _animator;
+    internal Inventory _inventory = null!;
+    internal float _speed = 1f;
+    // Handed items vanish into the pool as soon as they arrive.
+    internal bool _isPlacingItemsInPool;
+
+    Tween _movementTween;
+    Tween _rotationTween;
+    Routine? _movementRoutine;
+    bool _resetRotationOnArrival;
+    bool _disableOnArrival;
+    readonly Action _onArrived;
+
+    public Customer() => _onArrived = OnArrived;
+
+    public void AddItem(Item aItem)
+    {
+        _inventory.AddItem(aItem, _isPlacingItemsInPool);
+        if (IsAnimatorLive && !_animator!.GetBool("IsCarrying")) _animator.SetBool("IsCarrying", true);
+    }
+
+    public void Clear()
+    {
+        _inventory.Clear();
+        if (IsAnimatorLive && _animator!.GetBool("IsCarrying")) _animator.SetBool("IsCarrying", false);
+    }
+
+    /// <summary>Walks the exit path point by point; at its end the bought items vanish.</summary>
+    public void MoveInTheEndOfLine(Transform[] aPoints)
+    {
+        // A customer served again before it reached the end (a queue of one) starts the path afresh.
+        StopRoutine(_movementRoutine);
+        _movementRoutine = StartRoutine(MovementCoroutine(aPoints));
+    }
+
+    public void MoveTowardsPosition(Vector3 aTargetPosition, bool aResetRotation, bool aDisableOnFinish)
+    {
+        float distance = Vector3.Distance(Transform.Position, aTargetPosition);
+
+        _rotationTween.Kill(true);
+        _rotationTween = Transform.TweenLookAt(aTargetPosition, TurnDuration, true);
+
+        // Completing the previous walk runs its arrival with its own settings, before this walk's are set.
+        _movementTween.Kill(true);
+        _resetRotationOnArrival = aResetRotation;
+        _disableOnArrival = aDisableOnFinish;
+        SetMovement(1f);
+        _movementTween = Transform.TweenPosition(aTargetPosition, distance / _speed)
+            .SetEase(Ease.Linear)
+            .OnComplete(_onArrived);
+    }
+
+    IEnumerator MovementCoroutine(Transform[] aPoints)
+    {
+        for (int i = 0; i < aPoints.Length; i++)
+        {
+            var point = aPoints[i];
+            MoveTowardsPosition(point.Position, false, false);
+            while (Vector3.Distance(Transform.Position, point.Position) >= ArrivalDistance)
+                yield return null;
+        }
+        Clear();
+    }
+
+    void OnArrived()
+    {
+        SetMovement(0f);
+        if (_resetRotationOnArrival && Transform.Parent is { } parent)
+        {
+            _rotationTween.Kill(); // a short step must not turn it away again afterwards
+            Transform.Rotation = parent.Rotation;
+        }
+        if (_disableOnArrival) SceneObject.SetActive(false);
+    }
+
+    void SetMovement(float aValue)
+    {
+        if (IsAnimatorLive) _animator!.SetFloat("Movement", aValue);
+    }
+
+    bool IsAnimatorLive => _animator is { IsActiveAndEnabled: true };
+}

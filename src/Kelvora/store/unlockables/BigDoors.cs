@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Particles;
+using Engine.Scenes;
+using Engine.Tweening;
+
+/// <summary>
+/// A big gate closing off the next sector, with a key, a lock and a sign. Unlocked, the whole gate object
+/// is gone; its unlock animation turns the key, drops the lock, lifts the sign and swings the leaves open.
+/// </summary>
+public class BigDoors : Behaviour, IUnlockable
+{
+    internal Transform _doorL = null!;
+    internal Transform _doorR = null!;
+    internal Transform _key = null!;
+    internal Transform _lock = null!;
+    internal Transform _logoOrigin = null!;
+    internal ParticleSystem? _particleSystem;
+    internal int _id;
+    internal bool _isUnlocked;
+
+    // The key's slide in, two turns and slide out; then the leaves swing and the sign rises.
+    const float KeyTurnDuration = 1f + 1f + 0.5f + 0.5f;
+
+    readonly Action _opened;
+    Sequence _unlockSequence;
+
+    public BigDoors() => _opened = () => Unlock(false);
+
+    public int ID => _id;
+
+    public bool IsUnlocked
+    {
+        get => _isUnlocked;
+        set => _isUnlocked = value;
+    }
+
+    protected override void Start()
+    {
+        if (_isUnlocked) Unlock(false);
+        else Lock(false);
+    }
+
+    public void Unlock(bool aSaveData)
+    {
+        _isUnlocked = true;
+        SceneObject.SetActive(false);
+        if (aSaveData) SaveManager.SaveBigDoors();
+    }
+
+    public void Lock(bool aSaveData)
+    {
+        _isUnlocked = false;
+        SceneObject.SetActive(true);
+        _key.SceneObject.SetActive(false);
+        if (aSaveData) SaveManager.SaveBigDoors();
+    }
+
+    /// <summary>
+    /// Saved as open at once, so a restart during the show finds the way free; the gate itself stays
+    /// for the 5 s of the show and then goes.
+    /// </summary>
+    public void PlayUnlockAnimation()
+    {
+        _isUnlocked = true;
+        SaveManager.SaveBigDoors();
+        _key.SceneObject.SetActive(true);
+
+        _unlockSequence.Kill();
+        _unlockSequence = Tweens.Sequence()
+            .Append(_key.TweenLocalPositionZ(0f, 1f).SetEase(Ease.OutSine))
+            .Append(_key.TweenLocalRotation(new Vector3(0f, 0f, 90f), 1f).SetEase(Ease.InSine))
+            .Append(_key.TweenLocalRotation(new Vector3(0f, 0f, 1f), 0.5f).SetEase(Ease.OutSine))
+            .Append(_key.TweenLocalPositionZ(-1f, 0.5f).SetEase(Ease.OutSine))
+            .AppendCallback(OpenLeaves)
+            .Append(_doorR.TweenLocalRotation(new Vector3(0f, 90f, 0f), 2f).SetEase(Ease.OutBounce))
+            .Join(_doorL.TweenLocalRotation(new Vector3(0f, -90f, 0f), 2f).SetEase(Ease.OutBounce))
+            .AppendCallback(_opened)
+            .Insert(KeyTurnDuration, _logoOrigin.TweenLocalPositionY(20f, 3f).SetEase(Ease.InSine));
+    }
+
+    void OpenLeaves()
+    {
+        _particleSystem?.Play();
+        _key.SceneObject.SetActive(false);
+        _lock.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,39 @@
+using Engine.Navigation;
+using Engine.Physics;
+using Engine.Scenes;
+
+/// <summary>
+/// A door set: locked, a collider and a navigation obstacle block the passage; unlocked, the leaves'
+/// colliders take over. It has no save record of its own; a saving change re-saves the big gates.
+/// </summary>
+public class Doors : Behaviour, IUnlockable
+{
+    internal int _id;
+    internal bool _isUnlocked;
+    internal BoxCollider _lockCollider = null!;
+    internal BoxCollider[] _doorColliders = Array.Empty<BoxCollider>();
+    internal NavObstacle? _navMeshObstacle;
+
+    public int ID => _id;
+    public bool IsUnlocked => _isUnlocked;
+
+    protected override void Start()
+    {
+        if (_isUnlocked) Unlock(false);
+        else Lock(false);
+    }
+
+    public void Unlock(bool aSaveData) => Apply(true, aSaveData);
+
+    public void Lock(bool aSaveData) => Apply(false, aSaveData);
+
+    void Apply(bool aUnlocked, bool aSaveData)
+    {
+        _isUnlocked = aUnlocked;
+        _lockCollider.Enabled = !aUnlocked;
+        if (_navMeshObstacle is not null) _navMeshObstacle.Enabled = !aUnlocked;
+        for (int i = 0; i < _doorColliders.Length; i++)
+            _doorColliders[i].Enabled = aUnlocked;
+        if (aSaveData) SaveManager.SaveBigDoors();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Tweening;
+
+/// <summary>A plain scene object that appears once unlocked (a wall opening, a decoration, a sign).</summary>
+public class SimpleUnlockable : Behaviour, IUnlockable
+{
+    internal int _id;
+    internal bool _isUnlocked;
+
+    Tween _scaleTween;
+
+    public int ID => _id;
+
+    public bool IsUnlocked
+    {
+        get => _isUnlocked;
+        set => _isUnlocked = value;
+    }
+
+    protected override void Start()
+    {
+        if (_isUnlocked) Unlock(false);
+        else Lock(false);
+    }
+
+    public void Unlock(bool aSaveData)
+    {
+        _isUnlocked = true;
+        SceneObject.SetActive(true);
+        if (aSaveData) SaveManager.SaveSimpleUnlockables();
+    }
+
+    public void Lock(bool aSaveData)
+    {
+        _isUnlocked = false;
+        SceneObject.SetActive(false);
+        if (aSaveData) SaveManager.SaveSimpleUnlockables();
+    }
+
+    /// <summary>Pops the object in from nothing to its size.</summary>
+    public void PlayUnlockAnimation()
+    {
+        // A second call while popping must not take the shrunken size as the one to return to.
+        _scaleTween.Kill(true);
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = Vector3.Zero;
+        _scaleTween = Transform.TweenLocalScale(scale, 1f).SetEase(Ease.OutBounce);
+    }
+}
