@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Timing;
+using Engine.Tweening;
+
+/// <summary>
+/// A production line: a belt between a start container, where raw products are placed, and a finish container,
+/// where the finished products are stacked. Every check delay the top product of the start stack moves onto the
+/// belt, which carries it through the machines to the finish. A floor button doubles its pace.
+/// </summary>
+public sealed class Line : Behaviour, IUnlockable, IBoostable
+{
+    const float TransferDuration = 0.125f;
+    // A product this close to the finish container leaves the belt.
+    const float FinishDistance = 1f;
+
+    internal int _id;
+    internal bool _isUnlocked;
+    /// <summary>The belt: products on it are its children and travel along its forward axis.</summary>
+    internal Transform _conveyorOrigin = null!;
+    internal ConveyorContainer _startContainer = null!;
+    internal ConveyorContainer _finishContainer = null!;
+    /// <summary>Units per second.</summary>
+    internal float _conveyorSpeed = 1f;
+    internal float _containerCheckDelay = 1f;
+
+    float _currentConveyorSpeed;
+    float _currentContainerCheckDelay;
+    Routine? _businessCoroutine;
+    WaitForSeconds? _checkWait;
+    readonly List<Item> _beltItems = new();
+    Item? _transferredItem;
+    Tween _transferTween;
+    Vector3 _unlockScale;
+    readonly Action _onTransferred;
+    readonly Action _initialize;
+
+    public Line()
+    {
+        _onTransferred = PutTransferredItemOnBelt;
+        _initialize = Initialize;
+    }
+
+    public int ID => _id;
+
+    public bool IsUnlocked
+    {
+        get => _isUnlocked;
+        set => _isUnlocked = value;
+    }
+
+    protected override void Start()
+    {
+        if (_isUnlocked) Unlock(false);
+        else Lock(false);
+    }
+
+    public void Unlock(bool saveData)
+    {
+        _isUnlocked = true;
+        SceneObject.SetActive(true);
+        if (saveData) SaveManager.SaveLines();
+        Initialize();
+    }
+
+    /// <summary>The line's object goes inactive: the belt, its products and the transfer routine stop.</summary>
+    public void Lock(bool saveData)
+    {
+        _isUnlocked = false;
+        SceneObject.SetActive(false);
+        if (saveData) SaveManager.SaveLines();
+    }
+
+    public void Initialize()
+    {
+        _startContainer.Initialize();
+        _finishContainer.Initialize();
+        SetPace(_conveyorSpeed, _containerCheckDelay);
+    }
+
+    public void EnableBoost() => SetPace(_conveyorSpeed * 2f, _containerCheckDelay * 0.5f);
+
+    public void DisableBoost() => SetPace(_conveyorSpeed, _containerCheckDelay);
+
+    /// <summary>The line grows out of the floor, then starts afresh.</summary>
+    public void PlayUnlockAnimation()
+    {
+        _unlockScale = Transform.LocalScale;
+        Transform.LocalScale = Vector3.Zero;
+        Transform.TweenLocalScale(_unlockScale, 1f).SetEase(Ease.OutBounce).OnComplete(_initialize);
+    }
+
+    protected override void Update()
+    {
+        var step = _conveyorOrigin.Forward * (_currentConveyorSpeed * Time.DeltaTime);
+        var finish = _finishContainer.Transform.Position;
+        _conveyorOrigin.SceneObject.GetComponentsInChildren(_beltItems);
+        for (int i = 0; i < _beltItems.Count; i++)
+        {
+            var item = _beltItems[i];
+            item.Transform.Position += step;
+            if (Vector3.Distance(item.Transform.Position, finish) < FinishDistance)
+                _finishContainer.AddItem(item);
+        }
+        _beltItems.Clear();
+    }
+
+    /// <summary>Every change of pace restarts the transfers, so the next one comes a whole (new) delay later.</summary>
+    void SetPace(float aSpeed, float aDelay)
+    {
+        _currentConveyorSpeed = aSpeed;
+        _currentContainerCheckDelay = aDelay;
+        _checkWait = new WaitForSeconds(aDelay);
+        StopRoutine(_businessCoroutine);
+        _businessCoroutine = StartRoutine(Business());
+    }
+
+    IEnumerator Business()
+    {
+        while (true)
+        {
+            yield return _checkWait;
+            if (_startContainer.CurrentItems.Count > 0) TransferTopItem();
+        }
+    }
+
+    void TransferTopItem()
+    {
+        // A flight still under way lands first, so no product is left off the belt.
+        _transferTween.Kill(complete: true);
+        var item = _startContainer.FindLastItem();
+        _startContainer.RemoveItem(item);
+        _transferredItem = item;
+        _transferTween = item.Transform.TweenPosition(_conveyorOrigin.Position, TransferDuration).OnComplete(_onTransferred);
+    }
+
+    void PutTransferredItemOnBelt()
+    {
+        _transferredItem?.Transform.SetParent(_conveyorOrigin, worldPositionStays: true);
+        _transferredItem = null;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
+
+/// <summary>Scrolls a belt's texture so the belt looks as if it runs; twice as fast while boosted.</summary>
+public sealed class TextureMover : Behaviour, IBoostable
+{
+    internal MeshRenderer _renderer = null!;
+    internal int _materialSlot;
+    /// <summary>Texture lengths per second.</summary>
+    internal float _speed = 1f;
+    float _currentSpeed;
+
+    protected override void Start() => _currentSpeed = _speed;
+
+    protected override void Update()
+    {
+        var material = _renderer.Materials[_materialSlot];
+        var offset = material.TextureOffset + new Vector2(0f, _currentSpeed * Time.DeltaTime);
+        material.TextureOffset = offset.Y >= 1f ? Vector2.Zero : offset;
+    }
+
+    public void EnableBoost() => _currentSpeed = _speed * 2f;
+
+    public void DisableBoost() => _currentSpeed = _speed;
+}
