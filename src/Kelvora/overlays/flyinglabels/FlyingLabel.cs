@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Kelvora;
+
+/// <summary>A short text or number that pops up, rises and fades out; pooled by the flying-labels overlay.</summary>
+public class FlyingLabel : UIElement
+{
+    public string kind = nameof(LabelKind.Default);
+    public float initialLifeTime = 1f;
+    public float flyingSpeed = 10f;
+    public string prefix = string.Empty;
+    public string postfix = string.Empty;
+
+    UILabel? _label;
+    int _value;
+    Tween _tweenAlpha;
+    Tween _tweenScale;
+    Action? _finishHide;
+
+    public float LifeTime { get; set; }
+    public bool IsVisible { get; private set; }
+    public bool IsFree { get; private set; }
+    public Vector3 WorldPosition { get; set; }
+
+    public string Caption
+    {
+        get => _label?.Text ?? string.Empty;
+        set
+        {
+            if (_label is not null)
+                _label.Text = value;
+        }
+    }
+
+    /// <summary>Setting it writes prefix, value and postfix.</summary>
+    public int Value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            Caption = string.Format("{0}{1}{2}", prefix, value, postfix);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _label = GetComponent<UILabel>();
+        _finishHide = FinishHide;
+        IsFree = true;
+    }
+
+    /// <summary>Pops in and restarts the life time, also over a label that was fading.</summary>
+    public void Show()
+    {
+        IsVisible = true;
+        IsFree = false;
+        LifeTime = initialLifeTime;
+        _tweenAlpha.Kill();
+        _tweenAlpha = Widget.DoAlpha(0f, 1f, 0.5f).SetEase(Ease.OutCirc);
+        _tweenScale.Kill();
+        _tweenScale = Widget.DoScale(Vector3.Zero, Vector3.One, 0.25f).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Fades out; the label is spare again once the fade completes.</summary>
+    public void Hide()
+    {
+        IsFree = true;
+        _tweenAlpha.Kill();
+        _tweenAlpha = Widget.DoAlpha(0f, 1f).SetEase(Ease.InCubic).OnComplete(_finishHide);
+    }
+
+    void FinishHide()
+    {
+        Active = false;
+        IsVisible = false;
+    }
+}

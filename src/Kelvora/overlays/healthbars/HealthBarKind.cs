@@ -1,0 +1,7 @@
+namespace Kelvora;
+
+public enum HealthBarKind
+{
+    Player = 0,
+    Enemy = 1,
+}
