@@ -48,6 +48,9 @@ public static class BootstrapScene
         PopupNotifyViewTemplate.Register();
         SettingsViewTemplate.Register();
         RateUsViewTemplate.Register();
+        FlyingLabelsViewTemplate.Register();
+        LeadboardViewTemplate.Register();
+        HealthBarViewTemplate.Register();
         GameSounds.Register();
     }
 
