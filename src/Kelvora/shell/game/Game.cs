@@ -70,7 +70,7 @@ public class Game : TovAbstractBootstrapper
 
     public void InitializeSystems() => TovEngine.Add<Menu>(0);
 
-    /// <summary>The screens in their fixed order. Flying labels take their place in this list as they land.</summary>
+    /// <summary>The screens in their fixed order.</summary>
     public void InitializeUI()
     {
         Menu menu = TovEngine.Get<Menu>()!;
@@ -82,6 +82,7 @@ public class Game : TovAbstractBootstrapper
         menu.Create<GameOverController>();
         menu.Create<TouchStickController>();
         menu.Create<PopupNotifyController>();
+        menu.Create<FlyingLabelsController>();
         menu.Create<SettingsController>();
         menu.Create<RateUsController>();
     }
