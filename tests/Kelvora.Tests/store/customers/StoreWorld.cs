@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using Engine.Diagnostics;
+using Engine.Physics;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Storage;
+
+namespace Kelvora.Tests.Store;
+
+/// <summary>
+/// A bare store world for one test: a memory store, the pooler with a money bundle and a cake pool, the
+/// game manager and small hand-built objects. Frames are one physics step long, so times are exact.
+/// </summary>
+public abstract class StoreWorld : IDisposable
+{
+    protected const float Frame = 0.02f;
+    protected const string CakeTemplate = "Test/Cake";
+    protected const string MoneyTemplate = "Test/Money";
+
+    readonly IKeyValueStore _previousStore = Prefs.Store;
+    protected readonly List<(LogLevel Level, string Message)> Logs = new();
+
+    protected StoreWorld()
+    {
+        FrameLoop.Reset();
+        Prefs.Store = new MemoryKeyValueStore();
+        Rng.Seed(7);
+        Log.MessageLogged += OnMessage;
+        Templates.Register(CakeTemplate, () => BuildItem(5));
+        Templates.Register(MoneyTemplate, BuildMoney);
+    }
+
+    public virtual void Dispose()
+    {
+        Log.MessageLogged -= OnMessage;
+        FrameLoop.Reset();
+        Prefs.Store = _previousStore;
+    }
+
+    void OnMessage(LogLevel aLevel, string aMessage, object? aContext) => Logs.Add((aLevel, aMessage));
+
+    protected static void Step(int aFrames = 1)
+    {
+        for (int i = 0; i < aFrames; i++)
+            FrameLoop.Step(Frame);
+    }
+
+    protected static void StepSeconds(float aSeconds) => Step((int)MathF.Round(aSeconds / Frame));
+
+    /// <summary>An object whose behaviours wake only when <see cref="SceneObject.SetActive"/> turns it on, after the test set their fields.</summary>
+    protected static SceneObject Inactive(string aName, Transform? aParent = null)
+    {
+        var sceneObject = new SceneObject(aName, aParent);
+        sceneObject.SetActive(false);
+        return sceneObject;
+    }
+
+    protected static ObjectPooler CreatePooler()
+    {
+        var poolerObject = Inactive("Pooler");
+        var pooler = poolerObject.AddComponent<ObjectPooler>();
+        pooler._prefabsToPool.Add(new ObjectPoolItem(MoneyTemplate, 10, true));
+        pooler._prefabsToPool.Add(new ObjectPoolItem(CakeTemplate, 4, true));
+        poolerObject.SetActive(true);
+        return pooler;
+    }
+
+    protected static GameManager CreateGameManager(int aSavedMoney = 0)
+    {
+        if (aSavedMoney != 0) Prefs.Store.SetInt("money", aSavedMoney);
+        return new SceneObject("GameManager").AddComponent<GameManager>();
+    }
+
+    /// <summary>A one-stage cake worth <paramref name="aCost"/>, half a unit high.</summary>
+    protected static SceneObject BuildItem(int aCost)
+    {
+        var itemObject = Inactive("Cake");
+        var stage = new SceneObject("Stage0", itemObject.Transform);
+        stage.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, 1f);
+        var item = itemObject.AddComponent<Item>();
+        item._collider = itemObject.AddComponent<BoxCollider>();
+        item._type = ItemType.Bakery_Cake;
+        item._data = new[] { new ItemStageData(stage, null, aCost) };
+        itemObject.SetActive(true);
+        return itemObject;
+    }
+
+    protected static Item CreateItem(int aCost)
+    {
+        var item = BuildItem(aCost).GetComponent<Item>()!;
+        Step();
+        return item;
+    }
+
+    static SceneObject BuildMoney()
+    {
+        var moneyObject = Inactive("Money");
+        var money = moneyObject.AddComponent<Money>();
+        money._rigidbody = moneyObject.AddComponent<Rigidbody>();
+        money._collider = moneyObject.AddComponent<BoxCollider>();
+        moneyObject.SetActive(true);
+        return moneyObject;
+    }
+
+    /// <summary>The bundles out in the world, and what they are worth together.</summary>
+    protected static (int Count, int Total) LaunchedMoney(ObjectPooler aPooler)
+    {
+        int count = 0, total = 0;
+        foreach (var bundle in aPooler.GetAllPooledObjects(PrefabFactory.MoneyPool))
+        {
+            if (!bundle.ActiveInHierarchy) continue;
+            count++;
+            total += bundle.GetComponent<Money>()!.Value;
+        }
+        return (count, total);
+    }
+
+    /// <summary>A carrier with one unlimited stack holding <paramref name="aCount"/> cakes.</summary>
+    protected static Interactor CreateCarrier(int aCount, int aCost)
+    {
+        var carrierObject = Inactive("Carrier");
+        var inventory = carrierObject.AddComponent<Inventory>();
+        var carrier = carrierObject.AddComponent<Interactor>();
+        carrier._inventories = new[] { inventory };
+        carrierObject.SetActive(true);
+        for (int i = 0; i < aCount; i++)
+            inventory.AddItem(CreateItem(aCost), false);
+        StepSeconds(0.2f);
+        return carrier;
+    }
+}
