@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -22,6 +23,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsReady = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
+        if (!IsReady) Log.Warning("The graphics driver has no depth-only render target; the world is drawn without shadows.");
         _target = new RenderTexture2D
         {
             Id = framebuffer,
