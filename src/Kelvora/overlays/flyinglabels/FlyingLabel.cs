@@ -13,6 +13,9 @@ public class FlyingLabel : UIElement
     public string prefix = string.Empty;
     public string postfix = string.Empty;
 
+    /// <summary>An optional sprite kept just left of the text, however wide the text grows.</summary>
+    public UISprite? icon;
+
     UILabel? _label;
     int _value;
     Tween _tweenAlpha;
@@ -29,8 +32,11 @@ public class FlyingLabel : UIElement
         get => _label?.Text ?? string.Empty;
         set
         {
-            if (_label is not null)
-                _label.Text = value;
+            if (_label is null)
+                return;
+            _label.Text = value;
+            if (icon is not null)
+                icon.Transform.LocalPosition = new Vector3(-_label.Width / 2f - icon.Width / 2f, 4f, 0f);
         }
     }
 

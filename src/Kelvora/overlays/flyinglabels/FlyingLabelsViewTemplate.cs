@@ -42,17 +42,14 @@ public static class FlyingLabelsViewTemplate
         label.Effect = UILabelEffect.Outline;
         label.EffectColor = new Color(0.16f, 0.1f, 0.24f, 0.9f);
         label.EffectDistance = new Vector2(5f, 5f);
-        if (aHasCoin)
-        {
-            // The number grows to the right of the point, the coin stands just left of it.
-            label.Pivot = UIPivot.Left;
-            label.Alignment = UITextAlignment.Left;
-            UIStyle.Sprite("Coin", label.Transform, UIBuiltInSprites.Coin, new Vector2(84f, 84f), Color.White, new Vector3(-48f, 4f, 0f), 1);
-        }
+        UISprite? coin = aHasCoin
+            ? UIStyle.Sprite("Coin", label.Transform, UIBuiltInSprites.Coin, new Vector2(84f, 84f), Color.White, aDepth: 1)
+            : null;
 
         label.SceneObject.AddComponent<TovEntity>();
         var flying = label.SceneObject.AddComponent<FlyingLabel>();
         flying.prefix = aPrefix;
+        flying.icon = coin;
         flying.flyingSpeed = 160f;
         return label.SceneObject;
     }
