@@ -13,6 +13,7 @@ public static class DemoScenes
         // name → builder of the bootstrap scene's content
         ["world-demo"] = WorldDemo.Build,
         ["ui-demo"] = UiDemo.Build,
+        ["screens"] = ScreensGallery.Build,
     };
 
     public static IEnumerable<string> Names => _builders.Keys;
