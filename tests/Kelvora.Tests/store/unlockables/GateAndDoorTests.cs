@@ -1,0 +1,167 @@
+using Engine.Storage;
+using System.Numerics;
+using Engine.Navigation;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Scenes;
+
+namespace Kelvora.Tests.Store;
+
+public class GateAndDoorTests : StoreWorld
+{
+    static BigDoors CreateGate(bool aIsUnlocked = false)
+    {
+        var gateObject = Inactive("Gate");
+        var gate = gateObject.AddComponent<BigDoors>();
+        gate._id = 1;
+        gate._isUnlocked = aIsUnlocked;
+        gate._doorL = new SceneObject("DoorL", gateObject.Transform).Transform;
+        gate._doorR = new SceneObject("DoorR", gateObject.Transform).Transform;
+        gate._lock = new SceneObject("Lock", gateObject.Transform).Transform;
+        gate._key = new SceneObject("Key", gate._lock).Transform;
+        gate._key.LocalPosition = new Vector3(0f, 0f, -1f);
+        gate._logoOrigin = new SceneObject("Sign", gateObject.Transform).Transform;
+        gate._particleSystem = gateObject.AddComponent<ParticleSystem>();
+        gateObject.SetActive(true);
+        Step();
+        return gate;
+    }
+
+    [Fact]
+    public void A_locked_gate_stands_with_its_key_hidden()
+    {
+        var gate = CreateGate();
+
+        Assert.True(gate.SceneObject.ActiveSelf);
+        Assert.False(gate._key.SceneObject.ActiveSelf);
+        Assert.False(Prefs.Store.HasKey("bigDoors"));
+    }
+
+    [Fact]
+    public void The_unlock_show_saves_the_gate_open_at_once_and_removes_it_after_five_seconds()
+    {
+        var gate = CreateGate();
+
+        gate.PlayUnlockAnimation();
+        Assert.Equal(new[] { "1:True" }, PlayerPrefsX.GetStringArray("bigDoors"));
+        Assert.True(gate._key.SceneObject.ActiveSelf);
+
+        StepSeconds(3.1f);
+        Assert.False(gate._key.SceneObject.ActiveSelf);
+        Assert.False(gate._lock.SceneObject.ActiveSelf);
+        Assert.True(gate._particleSystem!.IsPlaying);
+        Assert.True(gate.SceneObject.ActiveSelf);
+
+        StepSeconds(1.8f);
+        Assert.True(gate.SceneObject.ActiveSelf);
+        StepSeconds(0.2f);
+        Assert.False(gate.SceneObject.ActiveSelf);
+        Assert.True(gate.IsUnlocked);
+        AssertYaw(-90f, gate._doorL);
+        AssertYaw(90f, gate._doorR);
+    }
+
+    static void AssertYaw(float aDegrees, Transform aLeaf) =>
+        Assert.True(Quaternion.Dot(Transform.FromEuler(new Vector3(0f, aDegrees, 0f)), aLeaf.LocalRotation) is > 0.999f or < -0.999f,
+            $"{aLeaf.SceneObject.Name} turned to {aLeaf.LocalEulerAngles}");
+
+    [Fact]
+    public void A_restart_during_the_show_finds_the_gate_open()
+    {
+        CreateGate().PlayUnlockAnimation();
+        StepSeconds(1f);
+        string saved = Prefs.Store.GetString("bigDoors");
+
+        FrameLoop_Restart(saved);
+        var gate = CreateGateLoaded();
+
+        Assert.False(gate.SceneObject.ActiveSelf);
+        Assert.True(gate.IsUnlocked);
+    }
+
+    static void FrameLoop_Restart(string aSavedGates)
+    {
+        Engine.Runtime.FrameLoop.Reset();
+        Prefs.Store.SetString("bigDoors", aSavedGates);
+    }
+
+    BigDoors CreateGateLoaded()
+    {
+        var gateObject = Inactive("Gate");
+        var gate = gateObject.AddComponent<BigDoors>();
+        gate._id = 1;
+        gate._key = new SceneObject("Key", gateObject.Transform).Transform;
+        gateObject.SetActive(true);
+        SaveManager.LoadBigDoors();
+        Step();
+        return gate;
+    }
+
+    static Doors CreateDoors(bool aIsUnlocked)
+    {
+        var doorsObject = Inactive("Doors");
+        var doors = doorsObject.AddComponent<Doors>();
+        doors._isUnlocked = aIsUnlocked;
+        doors._lockCollider = doorsObject.AddComponent<BoxCollider>();
+        doors._lockCollider.IsNavigationStatic = false;
+        doors._doorColliders = new[]
+        {
+            new SceneObject("LeafL", doorsObject.Transform).AddComponent<BoxCollider>(),
+            new SceneObject("LeafR", doorsObject.Transform).AddComponent<BoxCollider>(),
+        };
+        doors._navMeshObstacle = doorsObject.AddComponent<NavObstacle>();
+        doorsObject.SetActive(true);
+        Step();
+        return doors;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_door_set_blocks_the_passage_and_the_navigation_only_while_locked(bool aIsUnlocked)
+    {
+        var doors = CreateDoors(aIsUnlocked);
+
+        Assert.Equal(aIsUnlocked, doors.IsUnlocked);
+        Assert.Equal(!aIsUnlocked, doors._lockCollider.Enabled);
+        Assert.Equal(!aIsUnlocked, doors._navMeshObstacle!.Enabled);
+        Assert.All(doors._doorColliders, leaf => Assert.Equal(aIsUnlocked, leaf.Enabled));
+    }
+
+    [Fact]
+    public void Locking_an_open_door_set_closes_it_and_saves_the_gates()
+    {
+        var doors = CreateDoors(true);
+        CreateGate();
+
+        doors.Lock(true);
+
+        Assert.False(doors.IsUnlocked);
+        Assert.True(doors._lockCollider.Enabled);
+        Assert.True(doors._navMeshObstacle!.Enabled);
+        Assert.All(doors._doorColliders, leaf => Assert.False(leaf.Enabled));
+        Assert.Equal(new[] { "1:False" }, PlayerPrefsX.GetStringArray("bigDoors"));
+    }
+
+    [Fact]
+    public void A_simple_unlockable_appears_saved_and_pops_in_to_its_size()
+    {
+        var thingObject = Inactive("Sign");
+        thingObject.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var thing = thingObject.AddComponent<SimpleUnlockable>();
+        thing._id = 5;
+        thingObject.SetActive(true);
+        Step();
+        Assert.False(thingObject.ActiveSelf);
+
+        thing.Unlock(true);
+        thing.PlayUnlockAnimation();
+        Assert.Equal(Vector3.Zero, thingObject.Transform.LocalScale);
+        Assert.Equal(new[] { "5:True" }, PlayerPrefsX.GetStringArray("simpleUnlockables"));
+
+        StepSeconds(0.5f);
+        thing.PlayUnlockAnimation();
+        StepSeconds(1.1f);
+        Assert.Equal(new Vector3(2f, 2f, 2f), thingObject.Transform.LocalScale);
+    }
+}
