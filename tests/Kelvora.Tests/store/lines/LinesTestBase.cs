@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Storage;
+
+namespace Kelvora.Tests.Store;
+
+/// <summary>Conveyor ends, carriers and products of several stages, built in code.</summary>
+public abstract class LinesTestBase : StoreWorld
+{
+    /// <summary>A cake of three stages, each a box half a unit high, costing 10, then 5 and 7 more.</summary>
+    protected const string LayerCake = "Test/LayerCake";
+    protected const string Donut = "Test/Donut";
+
+    protected LinesTestBase()
+    {
+        Templates.Register(LayerCake, () => BuildProduct(ItemType.Bakery_Cake, 3));
+        Templates.Register(Donut, () => BuildProduct(ItemType.Bakery_Donut, 1));
+    }
+
+    protected static IKeyValueStore Store => Prefs.Store;
+
+    protected static int StageCost(int aStage) => aStage == 0 ? 10 : 3 + 2 * aStage;
+
+    static SceneObject BuildProduct(ItemType aType, int aStages)
+    {
+        var owner = Inactive(aType.ToString());
+        var item = owner.AddComponent<Item>();
+        item._type = aType;
+        item._collider = owner.AddComponent<BoxCollider>();
+        item._collider.IsTrigger = true;
+        item._data = new ItemStageData[aStages];
+        for (int i = 0; i < aStages; i++)
+        {
+            var stage = new SceneObject("Stage" + i, owner.Transform);
+            var shape = stage.AddComponent<BoxCollider>();
+            shape.Enabled = false;
+            shape.Center = new Vector3(0f, 0.25f, 0f);
+            shape.Size = new Vector3(1f, 0.5f, 1f);
+            item._data[i] = new ItemStageData(stage, null, StageCost(i));
+        }
+        owner.SetActive(true);
+        return owner;
+    }
+
+    /// <summary>A product that has had its first frame (and so its reset to stage 0).</summary>
+    protected static Item MakeItem(string aPath = LayerCake, Vector3 aPosition = default)
+    {
+        var item = Templates.Instantiate(aPath).GetComponent<Item>()!;
+        item.Transform.Position = aPosition;
+        Step();
+        return item;
+    }
+
+    /// <summary>The pooler with a money pool and a pool of layer cakes, in the store's pool order.</summary>
+    protected static ObjectPooler CreateCakePooler()
+    {
+        var owner = Inactive("Pooler");
+        var pooler = owner.AddComponent<ObjectPooler>();
+        pooler._prefabsToPool.Add(new ObjectPoolItem(MoneyTemplate, 2, true));
+        pooler._prefabsToPool.Add(new ObjectPoolItem(LayerCake, 2, true));
+        owner.SetActive(true);
+        return pooler;
+    }
+
+    protected static ConveyorContainer MakeContainer(string aName, Vector3 aPosition, ConveyorContainerActionType aAction,
+        int aMaxItemsX = 1, int aMaxItemsY = 1, Transform? aParent = null)
+    {
+        var owner = new SceneObject(aName, aParent);
+        owner.Transform.Position = aPosition;
+        var container = owner.AddComponent<ConveyorContainer>();
+        container._itemOrigin = owner.Transform;
+        container._actionType = aAction;
+        container._itemType = ItemType.Bakery_Cake;
+        container._maxItemsX = aMaxItemsX;
+        container._maxItemsY = aMaxItemsY;
+        container._itemOffset = new Vector3(1f, 0.5f, 1f);
+        var volume = owner.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(2f, 2f, 2f);
+        return container;
+    }
+
+    /// <summary>A carrier with one stack of the given capacity (0: no limit).</summary>
+    protected static Interactor MakeCarrier(int aCapacity = 0)
+    {
+        var owner = new SceneObject("Carrier");
+        var carrier = owner.AddComponent<Interactor>();
+        carrier._inventories = new[] { MakeInventory(owner.Transform, aCapacity) };
+        return carrier;
+    }
+
+    protected static Inventory MakeInventory(Transform aOwner, int aCapacity)
+    {
+        var stack = new SceneObject("Stack", aOwner);
+        stack.Transform.LocalPosition = new Vector3(0f, 1f, 0.6f);
+        var inventory = stack.AddComponent<Inventory>();
+        inventory._capacity = aCapacity;
+        return inventory;
+    }
+
+    protected static void AssertNear(Vector3 aExpected, Vector3 aActual, float aTolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(aExpected, aActual) <= aTolerance, $"expected {aExpected}, got {aActual}");
+}
