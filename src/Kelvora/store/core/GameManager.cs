@@ -30,6 +30,13 @@ public sealed class GameManager : Singleton<GameManager>
         base.Awake();
         _inGameController = TovEngine.Get<Menu>()?.Get<InGameController>();
         SaveManager.LoadMainData();
+        SaveManager.LoadUnlockableAreas();
+        SaveManager.LoadLines();
+        SaveManager.LoadPickupPoints();
+        // The assistants' state (SaveManager.LoadAssistants) is restored here once the assistants exist.
+        SaveManager.LoadBigDoors();
+        SaveManager.LoadSimpleUnlockables();
+        // The tutorial's checkpoint (SaveManager.LoadTutorial) is restored here once the tutorial exists.
     }
 
     protected override void Start() => Tweens.SetCapacity(1000, 250);
