@@ -188,6 +188,7 @@ public class PickupPointTests : StoreWorld
         StepSeconds(1f);
         Fill(point.Counter, 3);
         var items = point.Counter.CurrentItems.ToArray();
+        Assert.Equal(3, items.Length);
 
         point.PickupPoint.Clear();
 
@@ -233,6 +234,7 @@ public class PickupPointTests : StoreWorld
 
         Fill(point.Counter, 2);
         var items = point.Counter.CurrentItems.ToArray();
+        Assert.Equal(2, items.Length);
         Assert.False(point.Counter.IsEnabled);
         Assert.True(point.VanAnimator.IsTriggerSet("CloseDoors"));
         Assert.False(point.VanAnimator.IsTriggerSet("OpenDoors"));
@@ -279,5 +281,28 @@ public class PickupPointTests : StoreWorld
 
         Assert.Single(head._inventory.CurrentItems);
         Assert.Empty(line.CurrentCustomers[0]._inventory.CurrentItems);
+    }
+
+    [Fact]
+    public void Items_handed_over_in_an_earlier_sale_are_not_taken_back_by_a_later_clear()
+    {
+        var point = CreatePoint(aCapacity: 2, aCustomers: 2);
+        StepSeconds(1f);
+        var carrier = CreateCarrier(2, Cost);
+        var sold = carrier.Inventories[0].CurrentItems.ToArray();
+        point.Counter.Interact(carrier);
+        point.Counter.Interact(carrier);
+        StepSeconds(3f);
+        Assert.All(sold, item => Assert.False(item.SceneObject.ActiveSelf));
+
+        // The pool lends the same products out again.
+        foreach (var item in sold)
+        {
+            item.Transform.SetParent(null, true);
+            item.SceneObject.SetActive(true);
+        }
+        point.PickupPoint.Clear();
+
+        Assert.All(sold, item => Assert.True(item.SceneObject.ActiveSelf));
     }
 }
