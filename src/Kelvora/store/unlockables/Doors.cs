@@ -4,7 +4,7 @@ using Engine.Scenes;
 
 /// <summary>
 /// A door set: locked, a collider and a navigation obstacle block the passage; unlocked, the leaves'
-/// colliders take over. It has no save record of its own; a saving change re-saves the big gates.
+/// colliders take over. A saving change re-saves the big gates and the door sets' own records.
 /// </summary>
 public class Doors : Behaviour, IUnlockable
 {
@@ -16,6 +16,8 @@ public class Doors : Behaviour, IUnlockable
 
     public int ID => _id;
     public bool IsUnlocked => _isUnlocked;
+
+    protected override void Awake() => DoorsRecords.Load(this);
 
     protected override void Start()
     {
@@ -34,6 +36,8 @@ public class Doors : Behaviour, IUnlockable
         if (_navMeshObstacle is not null) _navMeshObstacle.Enabled = !aUnlocked;
         for (int i = 0; i < _doorColliders.Length; i++)
             _doorColliders[i].Enabled = aUnlocked;
-        if (aSaveData) SaveManager.SaveBigDoors();
+        if (!aSaveData) return;
+        SaveManager.SaveBigDoors();
+        DoorsRecords.SaveAll();
     }
 }

@@ -101,6 +101,7 @@ public class GateAndDoorTests : StoreWorld
     {
         var doorsObject = Inactive("Doors");
         var doors = doorsObject.AddComponent<Doors>();
+        doors._id = 4;
         doors._isUnlocked = aIsUnlocked;
         doors._lockCollider = doorsObject.AddComponent<BoxCollider>();
         doors._lockCollider.IsNavigationStatic = false;
@@ -141,6 +142,19 @@ public class GateAndDoorTests : StoreWorld
         Assert.True(doors._navMeshObstacle!.Enabled);
         Assert.All(doors._doorColliders, leaf => Assert.False(leaf.Enabled));
         Assert.Equal(new[] { "1:False" }, PlayerPrefsX.GetStringArray("bigDoors"));
+    }
+
+    [Fact]
+    public void A_door_set_opened_by_a_pay_spot_is_still_open_after_a_restart()
+    {
+        CreateDoors(false).Unlock(true);
+        Assert.Equal(new[] { "4:True" }, PlayerPrefsX.GetStringArray("doors"));
+
+        Engine.Runtime.FrameLoop.Reset();
+        var doors = CreateDoors(false);
+
+        Assert.True(doors.IsUnlocked);
+        Assert.False(doors._lockCollider.Enabled);
     }
 
     [Fact]
