@@ -20,6 +20,7 @@ public class CustomerContainer : Behaviour, IInteractable
     internal ItemType _itemType;
     internal int _capacity = 10;
     internal Vector3 _itemOffset = Vector3.One;
+    // The grid of the counter, as a conveyor end's: items per row and rows per layer.
     internal int _maxItemsX = 1;
     internal int _maxItemsY = 1;
 
@@ -74,7 +75,7 @@ public class CustomerContainer : Behaviour, IInteractable
         _movementTween.Kill(true);
         _rotationTween.Kill(true);
         var target = _nextItemPosition;
-        AdvanceNextItemPosition(_currentItems.Count);
+        _nextItemPosition = ItemGrid.NextSlot(_nextItemPosition, _currentItems.Count, _itemOrigin.Position, _itemOffset, _maxItemsX, _maxItemsY);
         _movementTween = aItem.Transform.TweenPosition(target, FlightDuration);
         _rotationTween = aItem.Transform.TweenRotation(Quaternion.Identity, FlightDuration);
 
@@ -98,34 +99,7 @@ public class CustomerContainer : Behaviour, IInteractable
 
     public void Clear() => PooledItems.ReturnAll(_currentItems);
 
-    void ResetItemPosition()
-    {
-        var origin = _itemOrigin.Position;
-        _nextItemPosition = new Vector3(FirstSlotX(origin), origin.Y, FirstSlotZ(origin));
-    }
-
-    /// <summary>Fills along +x within a row, then row after row along +z, then layer on layer upward.</summary>
-    void AdvanceNextItemPosition(int aCount)
-    {
-        if (aCount % (_maxItemsX * _maxItemsY) == 0)
-        {
-            var origin = _itemOrigin.Position;
-            _nextItemPosition = new Vector3(FirstSlotX(origin), _nextItemPosition.Y + _itemOffset.Y, FirstSlotZ(origin));
-        }
-        else if (aCount % _maxItemsX == 0)
-        {
-            _nextItemPosition.X = FirstSlotX(_itemOrigin.Position);
-            _nextItemPosition.Z += _itemOffset.Z;
-        }
-        else
-        {
-            _nextItemPosition.X += _itemOffset.X;
-        }
-    }
-
-    float FirstSlotX(Vector3 aOrigin) => aOrigin.X - _itemOffset.X * 0.5f * (_maxItemsX - 1);
-
-    float FirstSlotZ(Vector3 aOrigin) => aOrigin.Z - _itemOffset.Z * 0.5f * (_maxItemsY - 1);
+    void ResetItemPosition() => _nextItemPosition = ItemGrid.FirstSlot(_itemOrigin.Position, _itemOffset, _maxItemsX, _maxItemsY);
 
     void SetTriggerHeight(float aY)
     {
