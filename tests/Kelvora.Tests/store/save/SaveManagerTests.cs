@@ -1,0 +1,141 @@
+using Engine.Diagnostics;
+using Engine.Scenes;
+
+namespace Kelvora.Tests.Store;
+
+/// <summary>The store objects here never see a frame: saving and loading only read and write their fields.</summary>
+public class SaveManagerTests : StoreTestBase
+{
+    static UnlockableArea Spot(int aId, bool aUnlocked, bool aVisible, int aDeposit, bool aActive = true)
+    {
+        var area = new SceneObject("Spot" + aId).AddComponent<UnlockableArea>();
+        area._id = aId;
+        area._isUnlocked = aUnlocked;
+        area._isVisible = aVisible;
+        area._depositedMoney = aDeposit;
+        area.SceneObject.SetActive(aActive);
+        return area;
+    }
+
+    [Fact]
+    public void Pay_spots_inactive_ones_included_are_saved_as_one_array_and_restored()
+    {
+        Spot(3, true, true, 120);
+        Spot(4, false, true, 0, aActive: false);
+
+        SaveManager.SaveUnlockableAreas();
+
+        Assert.Equal("Aw8O|3:True:True:1204:False:True:0", Store.GetString("unlockableAreas"));
+
+        Engine.Runtime.FrameLoop.Reset();
+        var four = Spot(4, true, false, 9, aActive: false);
+        var three = Spot(3, false, false, 0);
+        SaveManager.LoadUnlockableAreas();
+
+        Assert.Equal((true, true, 120), (three._isUnlocked, three._isVisible, three._depositedMoney));
+        Assert.Equal((false, true, 0), (four._isUnlocked, four._isVisible, four._depositedMoney));
+    }
+
+    [Fact]
+    public void A_deposit_rewrites_only_its_own_record_and_saves_every_spot_when_nothing_is_stored_yet()
+    {
+        var three = Spot(3, true, true, 0);
+        Spot(4, false, false, 0);
+
+        SaveManager.SaveUnlockableArea(three);
+        Assert.Equal("Aw0P|3:True:True:04:False:False:0", Store.GetString("unlockableAreas"));
+
+        three._depositedMoney = 1500;
+        SaveManager.SaveUnlockableArea(three);
+        Assert.Equal(new[] { "3:True:True:1500", "4:False:False:0" }, PlayerPrefsX.GetStringArray("unlockableAreas"));
+
+        // A spot missing from the stored records waits for the next save of all spots.
+        var five = Spot(5, true, true, 40);
+        SaveManager.SaveUnlockableArea(five);
+        Assert.Equal(2, PlayerPrefsX.GetStringArray("unlockableAreas").Length);
+    }
+
+    public static TheoryData<string, Func<int, bool, Behaviour>, Action, Action, Func<Behaviour, bool>> Kinds => new()
+    {
+        { "lines", (id, on) => Make<Line>(id, on, (l, i, u) => (l._id, l._isUnlocked) = (i, u)), SaveManager.SaveLines, SaveManager.LoadLines, b => ((Line)b)._isUnlocked },
+        { "pickupPoints", (id, on) => Make<PickupPoint>(id, on, (p, i, u) => (p._id, p._isUnlocked) = (i, u)), SaveManager.SavePickupPoints, SaveManager.LoadPickupPoints, b => ((PickupPoint)b)._isUnlocked },
+        { "bigDoors", (id, on) => Make<BigDoors>(id, on, (g, i, u) => (g._id, g._isUnlocked) = (i, u)), SaveManager.SaveBigDoors, SaveManager.LoadBigDoors, b => ((BigDoors)b)._isUnlocked },
+        { "simpleUnlockables", (id, on) => Make<SimpleUnlockable>(id, on, (s, i, u) => (s._id, s._isUnlocked) = (i, u)), SaveManager.SaveSimpleUnlockables, SaveManager.LoadSimpleUnlockables, b => ((SimpleUnlockable)b)._isUnlocked },
+    };
+
+    static T Make<T>(int aId, bool aUnlocked, Action<T, int, bool> aSet) where T : Behaviour, new()
+    {
+        var thing = new SceneObject(typeof(T).Name + aId).AddComponent<T>();
+        aSet(thing, aId, aUnlocked);
+        thing.SceneObject.SetActive(aUnlocked);
+        return thing;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_kind_is_saved_as_id_and_unlocked_and_restored_to_the_object_with_that_id(
+        string aKey, Func<int, bool, Behaviour> aMake, Action aSave, Action aLoad, Func<Behaviour, bool> aUnlocked)
+    {
+        aMake(7, false);
+        aMake(2, true);
+        aSave();
+        Assert.Equal(new[] { "7:False", "2:True" }, PlayerPrefsX.GetStringArray(aKey));
+
+        Engine.Runtime.FrameLoop.Reset();
+        var two = aMake(2, false);
+        var seven = aMake(7, true);
+        aLoad();
+
+        Assert.True(aUnlocked(two));
+        Assert.False(aUnlocked(seven));
+    }
+
+    [Fact]
+    public void Records_of_no_object_change_nothing_and_booleans_read_in_any_case()
+    {
+        var line = Make<Line>(1, false, (l, i, u) => (l._id, l._isUnlocked) = (i, u));
+        PlayerPrefsX.SetStringArray("lines", new[] { "9:True", "1:true" });
+
+        SaveManager.LoadLines();
+
+        Assert.True(line._isUnlocked);
+        Assert.Empty(Lines);
+    }
+
+    [Fact]
+    public void A_record_that_does_not_read_is_reported_and_its_object_keeps_its_scene_state()
+    {
+        var first = Spot(1, true, true, 5);
+        var second = Spot(2, false, false, 0);
+        PlayerPrefsX.SetStringArray("unlockableAreas", new[] { "1:False:True:x", "2:True:True:30", "3", "x:True:True:0" });
+
+        SaveManager.LoadUnlockableAreas();
+
+        Assert.Equal((true, true, 5), (first._isUnlocked, first._isVisible, first._depositedMoney));
+        Assert.Equal((true, true, 30), (second._isUnlocked, second._isVisible, second._depositedMoney));
+        Assert.Equal(3, Messages(LogLevel.Warning).Count);
+        Assert.Contains("Saved record \"1:False:True:x\" under \"unlockableAreas\" does not read; its object keeps its scene state", Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_store_restores_the_saved_world_when_its_game_manager_is_created()
+    {
+        Store.SetInt("money", 75);
+        PlayerPrefsX.SetStringArray("unlockableAreas", new[] { "3:True:True:40" });
+        PlayerPrefsX.SetStringArray("lines", new[] { "1:True" });
+        PlayerPrefsX.SetStringArray("pickupPoints", new[] { "1:True" });
+        PlayerPrefsX.SetStringArray("bigDoors", new[] { "1:True" });
+        PlayerPrefsX.SetStringArray("simpleUnlockables", new[] { "1:True" });
+        var spot = Spot(3, false, false, 0);
+        var line = Make<Line>(1, false, (l, i, u) => (l._id, l._isUnlocked) = (i, u));
+        var point = Make<PickupPoint>(1, false, (p, i, u) => (p._id, p._isUnlocked) = (i, u));
+        var gate = Make<BigDoors>(1, false, (g, i, u) => (g._id, g._isUnlocked) = (i, u));
+        var thing = Make<SimpleUnlockable>(1, false, (s, i, u) => (s._id, s._isUnlocked) = (i, u));
+
+        var manager = MakeGameManager();
+
+        Assert.Equal(75, manager.Money);
+        Assert.Equal((true, true, 40), (spot._isUnlocked, spot._isVisible, spot._depositedMoney));
+        Assert.True(line._isUnlocked && point._isUnlocked && gate._isUnlocked && thing._isUnlocked);
+    }
+}
