@@ -13,6 +13,7 @@ public sealed class UI_ActionBar : Singleton<UI_ActionBar>
     Tween _fillTween;
     Tween _fadeTween;
     Action? _fillCallback;
+    bool _isHiding;
     readonly Func<float> _getAlpha;
     readonly Action<float> _setAlpha;
     readonly Func<float> _getFill;
@@ -36,6 +37,7 @@ public sealed class UI_ActionBar : Singleton<UI_ActionBar>
     public UI_ActionBar Show(Vector3 aPosition)
     {
         KillTweens();
+        _isHiding = false;
         _fillSprite.FillAmount = 0f;
         Transform.Position = aPosition;
         SceneObject.SetActive(true);
@@ -46,7 +48,12 @@ public sealed class UI_ActionBar : Singleton<UI_ActionBar>
     /// <summary>Fades out, dropping a fill under way (its callback never runs).</summary>
     public UI_ActionBar Hide()
     {
-        KillTweens();
+        _fillTween.Kill();
+        // The player asks again every physics step while it stands where nothing can be exchanged: a fade
+        // restarted each step would never end, so the bar would stay active and its fill never be emptied.
+        if (_isHiding || !SceneObject.ActiveSelf) return this;
+        _fadeTween.Kill();
+        _isHiding = true;
         _fadeTween = Tweens.To(_getAlpha, _setAlpha, 0f, FadeDuration).OnComplete(_onHidden);
         return this;
     }
@@ -67,6 +74,7 @@ public sealed class UI_ActionBar : Singleton<UI_ActionBar>
 
     void OnHidden()
     {
+        _isHiding = false;
         _fillSprite.FillAmount = 0f;
         SceneObject.SetActive(false);
     }
