@@ -25,23 +25,26 @@ public class UnlockableAreaTests : StoreWorld
         var gameManager = CreateGameManager();
         gameManager.Money = aBalance;
 
-        var spotObject = Inactive("Spot");
+        var unlocked = new SceneObject("Unlocked thing").AddComponent<Marker>();
+        return AddSpot(3, aKey, aTableIndex, true, true,
+            UnlockEvent.Call(unlocked, _ => _fired.Add("first")),
+            null,
+            UnlockEvent.Call(unlocked, _ => _fired.Add("second")));
+    }
+
+    static UnlockableArea AddSpot(int aId, string aKey, int aTableIndex, bool aIsUnlocked, bool aIsVisible, params UnlockEvent?[] aEvents)
+    {
+        var spotObject = Inactive(aId == 3 ? "Spot" : "Spot " + aId);
         var spot = spotObject.AddComponent<UnlockableArea>();
-        spot._id = 3;
+        spot._id = aId;
         spot._costConfigIndex = aTableIndex;
         spot._costConfigKey = aKey;
-        spot._isUnlocked = true;
-        spot._isVisible = true;
+        spot._isUnlocked = aIsUnlocked;
+        spot._isVisible = aIsVisible;
         spot._trigger = spotObject.AddComponent<BoxCollider>();
         spot._trigger.IsTrigger = true;
         spot._ui = CreateWidget(spotObject);
-        var unlocked = new SceneObject("Unlocked thing");
-        spot._eventsOnUnlock = new UnlockEvent?[]
-        {
-            UnlockEvent.Call(unlocked.AddComponent<Marker>(), _ => _fired.Add("first")),
-            null,
-            UnlockEvent.Call(unlocked.GetComponent<Marker>()!, _ => _fired.Add("second")),
-        };
+        spot._eventsOnUnlock = aEvents;
         spotObject.SetActive(true);
         Step();
         return spot;
@@ -193,5 +196,33 @@ public class UnlockableAreaTests : StoreWorld
 
         Assert.Equal(0, calls);
         Assert.Contains((LogLevel.Warning, "Skipped \"Ping Gone\": its object no longer exists"), Logs);
+    }
+
+    [Fact]
+    public void A_spot_reads_as_a_script_of_what_it_opens()
+    {
+        var first = CreateSpot(100, 20);
+        var next = AddSpot(4, "other", 0, false, false);
+        var sign = Inactive("Sign").AddComponent<SimpleUnlockable>();
+        sign._id = 8;
+        sign.SceneObject.SetActive(true);
+        Step();
+        first._eventsOnUnlock = new UnlockEvent?[]
+        {
+            UnlockEvent.Unlock(sign),
+            UnlockEvent.PlayUnlockAnimation(sign),
+            UnlockEvent.Show(next),
+            UnlockEvent.Unlock(next),
+        };
+        Assert.False(next.SceneObject.ActiveSelf);
+
+        DepositAll(first);
+
+        Assert.True(sign.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { "8:True" }, PlayerPrefsX.GetStringArray("simpleUnlockables"));
+        Assert.True(next.SceneObject.ActiveSelf);
+        Assert.True(next._trigger.Enabled);
+        Assert.Equal("3", next._ui._labelDeposit.Text);
+        Assert.Equal(new[] { "3:True:False:20", "4:True:True:0" }, PlayerPrefsX.GetStringArray("unlockableAreas").OrderBy(entry => entry));
     }
 }
