@@ -8,7 +8,7 @@ public class CostTableAssetTests : ServicesFixture
     [Fact]
     public void The_bakery_prices_read_from_their_asset_and_rise_from_tens_to_hundreds()
     {
-        var table = Resources.Load<CostConfig>("Store/CostConfig/Bakery");
+        var table = Resources.Load<CostConfig>("Store/BakeryCosts");
 
         Assert.Equal(1, table.Multiplier);
         Assert.Equal(40, wexoUtils.FindStructValuesByKey(table, "DonutLine"));
