@@ -98,6 +98,21 @@ public class MoneyTests : StoreTestBase
     }
 
     [Fact]
+    public void A_frozen_bundle_is_pulled_when_the_collector_walks_up_to_it()
+    {
+        MoneyLauncher.Launch(new Vector3(0, 1, 0), Vector3.UnitY, 1);
+        var bundle = Launched()[0];
+        StepSeconds(5f);
+        Assert.True(bundle._rigidbody.IsKinematic);
+
+        MakeMagnet(bundle.Transform.Position + new Vector3(1, 0, 0), 3f);
+        StepSeconds(0.3f);
+
+        Assert.Equal(1, _manager.Money);
+        Assert.False(bundle.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_bundle_being_pulled_is_not_pulled_again_by_a_second_magnet()
     {
         MakeMagnet(new Vector3(0, 0.5f, 0), 60f);
