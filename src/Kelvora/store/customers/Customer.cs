@@ -34,7 +34,9 @@ public class Customer : Behaviour
 
     public void Clear()
     {
-        _inventory.Clear();
+        // Items that vanished on arrival are in the pool already and may be lent out again by now: only forget them.
+        if (_isPlacingItemsInPool) _inventory.CurrentItems.Clear();
+        else _inventory.Clear();
         if (IsAnimatorLive && _animator!.GetBool("IsCarrying")) _animator.SetBool("IsCarrying", false);
     }
 

@@ -283,26 +283,37 @@ public class PickupPointTests : StoreWorld
         Assert.Empty(line.CurrentCustomers[0]._inventory.CurrentItems);
     }
 
-    [Fact]
-    public void Items_handed_over_in_an_earlier_sale_are_not_taken_back_by_a_later_clear()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Products_sold_earlier_and_lent_out_again_by_the_pool_stay_with_their_new_owner(bool aIsPlacingItemsInPool)
     {
-        var point = CreatePoint(aCapacity: 2, aCustomers: 2);
+        var point = CreatePoint(aCapacity: 2, aCustomers: 2, aIsPlacingItemsInPool: aIsPlacingItemsInPool);
+        var head = point.Line!.CurrentCustomers[0];
         StepSeconds(1f);
         var carrier = CreateCarrier(2, Cost);
         var sold = carrier.Inventories[0].CurrentItems.ToArray();
         point.Counter.Interact(carrier);
         point.Counter.Interact(carrier);
+        StepSeconds(0.4f);
+        Assert.Equal(2, head._inventory.CurrentItems.Count);
+        if (aIsPlacingItemsInPool) LendOut(sold);
         StepSeconds(3f);
-        Assert.All(sold, item => Assert.False(item.SceneObject.ActiveSelf));
+        Assert.Empty(head._inventory.CurrentItems);
 
-        // The pool lends the same products out again.
-        foreach (var item in sold)
+        if (!aIsPlacingItemsInPool) LendOut(sold);
+        point.PickupPoint.Clear();
+
+        Assert.All(sold, item => Assert.True(item.SceneObject.ActiveSelf));
+    }
+
+    /// <summary>The pool hands the same products out again.</summary>
+    static void LendOut(Item[] aItems)
+    {
+        foreach (var item in aItems)
         {
             item.Transform.SetParent(null, true);
             item.SceneObject.SetActive(true);
         }
-        point.PickupPoint.Clear();
-
-        Assert.All(sold, item => Assert.True(item.SceneObject.ActiveSelf));
     }
 }
