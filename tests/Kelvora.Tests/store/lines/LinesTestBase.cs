@@ -22,7 +22,8 @@ public abstract class LinesTestBase : StoreWorld
 
     protected static int StageCost(int aStage) => aStage == 0 ? 10 : 3 + 2 * aStage;
 
-    static SceneObject BuildProduct(ItemType aType, int aStages)
+    /// <summary>A product of <paramref name="aStages"/> stages, each a box half a unit high.</summary>
+    internal static SceneObject BuildProduct(ItemType aType, int aStages)
     {
         var owner = Inactive(aType.ToString());
         var item = owner.AddComponent<Item>();
@@ -90,7 +91,7 @@ public abstract class LinesTestBase : StoreWorld
         return carrier;
     }
 
-    protected static Inventory MakeInventory(Transform aOwner, int aCapacity)
+    internal static Inventory MakeInventory(Transform aOwner, int aCapacity)
     {
         var stack = new SceneObject("Stack", aOwner);
         stack.Transform.LocalPosition = new Vector3(0f, 1f, 0.6f);
