@@ -43,7 +43,9 @@ public class PickupPoint : Behaviour, IUnlockable
     public void Initialize()
     {
         _line?.Initialize();
-        _van?.Initialize(_container);
+        if (_van is not null) _van.Initialize(_container);
+        // A van opens its counter when it has arrived; without one a counter closed by a clear opens again here.
+        else _container.Enable();
         // Unlocking twice must not serve every fill twice.
         _container.OnContainerFilled -= HandleContainerFilled;
         _container.OnContainerFilled += HandleContainerFilled;

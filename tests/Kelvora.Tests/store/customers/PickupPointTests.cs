@@ -206,6 +206,16 @@ public class PickupPointTests : StoreWorld
             Assert.Empty(customer._inventory.CurrentItems);
             Assert.False(customer.SceneObject.ActiveSelf);
         });
+
+        // Opened again, the same customers come back and the counter takes products.
+        point.PickupPoint.Unlock(false);
+        StepSeconds(2f);
+        Assert.Equal(2, point.Line.CurrentCustomers.Count);
+        Assert.All(point.Line.CurrentCustomers, customer => Assert.True(customer.SceneObject.ActiveInHierarchy));
+        AssertAt(point.Line.CurrentCustomers[0], Place(0));
+        Assert.True(point.Counter.IsEnabled);
+        Fill(point.Counter, 1);
+        Assert.Single(point.Counter.CurrentItems);
     }
 
     [Fact]
