@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Scenes;
 
 /// <summary>
@@ -34,10 +35,15 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
 
     /// <summary>
     /// A free object of the pool, searching round from the slot after the one handed out last; that slot itself
-    /// is not examined. When none is free a dynamic pool grows by one, a fixed pool answers null.
+    /// is not examined. When none is free a dynamic pool grows by one, a fixed pool answers null (as does an unknown index).
     /// </summary>
     public SceneObject? GetPooledObject(int index)
     {
+        if ((uint)index >= (uint)_pooledPrefabsList.Count)
+        {
+            Log.Warning("The object pooler has no pool " + index, this);
+            return null;
+        }
         var pool = _pooledPrefabsList[index];
         int count = pool.Count;
         int last = _positions[index];

@@ -105,4 +105,14 @@ public class ObjectPoolerTests : StoreTestBase
         // A value outside the enumeration takes the money pool, which holds no product.
         Assert.Null(PrefabFactory.SpawnItem((ItemType)42));
     }
+
+    [Fact]
+    public void A_pool_that_does_not_exist_hands_out_nothing_and_says_so()
+    {
+        var pooler = MakePooler(SceneData(2, true));
+
+        Assert.Null(pooler.GetPooledObject(1));
+        Assert.Null(pooler.GetPooledObject(-1));
+        Assert.Equal(new[] { "The object pooler has no pool 1", "The object pooler has no pool -1" }, Messages(Engine.Diagnostics.LogLevel.Warning));
+    }
 }
