@@ -43,12 +43,22 @@ public class Customer : Behaviour
     /// <summary>Walks the exit path point by point; at its end the bought items vanish.</summary>
     public void MoveInTheEndOfLine(Transform[] aPoints)
     {
-        // A customer served again before it reached the end (a queue of one) starts the path afresh.
+        // Served again before it reached the end (a queue of one): the path starts afresh, with the new purchase.
         StopRoutine(_movementRoutine);
         _movementRoutine = StartRoutine(MovementCoroutine(aPoints));
     }
 
+    /// <summary>
+    /// Walks straight to the target. A customer called back to the queue before it reached the end of the exit
+    /// path is done with its purchase there and then, so the path no longer pulls it away.
+    /// </summary>
     public void MoveTowardsPosition(Vector3 aTargetPosition, bool aResetRotation, bool aDisableOnFinish)
+    {
+        EndExitWalk();
+        Walk(aTargetPosition, aResetRotation, aDisableOnFinish);
+    }
+
+    void Walk(Vector3 aTargetPosition, bool aResetRotation, bool aDisableOnFinish)
     {
         float distance = Vector3.Distance(Transform.Position, aTargetPosition);
 
@@ -65,12 +75,19 @@ public class Customer : Behaviour
             .OnComplete(_onArrived);
     }
 
+    void EndExitWalk()
+    {
+        if (_movementRoutine is not { IsRunning: true } routine) return;
+        routine.Stop();
+        Clear();
+    }
+
     IEnumerator MovementCoroutine(Transform[] aPoints)
     {
         for (int i = 0; i < aPoints.Length; i++)
         {
             var point = aPoints[i];
-            MoveTowardsPosition(point.Position, false, false);
+            Walk(point.Position, false, false);
             while (Vector3.Distance(Transform.Position, point.Position) >= ArrivalDistance)
                 yield return null;
         }

@@ -162,6 +162,26 @@ public class PickupPointTests : StoreWorld
         Assert.Same(b, line.CurrentCustomers[2]);
     }
 
+    [Fact]
+    public void A_customer_called_back_before_the_end_of_its_exit_path_stays_in_the_queue()
+    {
+        var point = CreatePoint(aCapacity: 1, aCustomers: 3);
+        var line = point.Line!;
+        var a = line.CurrentCustomers[0];
+        StepSeconds(2f);
+        foreach (var customer in line.CurrentCustomers)
+            customer._speed = 2f;
+
+        Fill(point.Counter, 1);
+        StepSeconds(1f);
+        Assert.Single(a._inventory.CurrentItems);
+        Fill(point.Counter, 1);
+        StepSeconds(8f);
+
+        AssertAt(a, Place(1));
+        Assert.Empty(a._inventory.CurrentItems);
+    }
+
     static void AssertAt(Customer aCustomer, Vector3 aPosition) =>
         Assert.True(Vector3.Distance(aCustomer.Transform.Position, aPosition) < 0.01f, $"{aCustomer.Transform.Position} should be {aPosition}");
 
