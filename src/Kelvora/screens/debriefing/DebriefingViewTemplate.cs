@@ -7,7 +7,7 @@ using Engine.UI;
 namespace Kelvora;
 
 /// <summary>
-/// The level-complete popup: a green ribbon with the level, a card with the multiplier dial (coloured zones,
+/// The level-complete popup: a green ribbon with the level under the cash bar, a card with the multiplier dial (coloured zones,
 /// their factors and a swinging needle), the reward beside a coin, and a big claim button.
 /// </summary>
 public static class DebriefingViewTemplate
@@ -28,8 +28,9 @@ public static class DebriefingViewTemplate
     static SceneObject Build()
     {
         var root = PopupScreenTemplate.Root<DebriefingView>("DebriefingView", 20, out var view);
-        view.lblLevel = PopupScreenTemplate.Ribbon(view.top, "level 1", UIStyle.Mint);
-        UIStyle.Label("Complete", view.top.Transform, "COMPLETE!", 64f, UIStyle.Cream, new Vector2(600f, 80f), new Vector3(0f, -175f, 0f), 6);
+        // Below the cash bar, which the coins fly to.
+        view.lblLevel = PopupScreenTemplate.Ribbon(view.top, "level 1", UIStyle.Mint, -140f);
+        UIStyle.Label("Complete", view.top.Transform, "COMPLETE!", 64f, UIStyle.Cream, new Vector2(600f, 80f), new Vector3(0f, -268f, 0f), 6);
 
         var card = PopupScreenTemplate.Card(view.popup, new Vector2(860f, 960f), new Vector3(0f, 20f, 0f));
         view.roller = BuildDial(card.Transform);

@@ -25,10 +25,10 @@ public static class PopupScreenTemplate
         return root;
     }
 
-    /// <summary>A ribbon of colour across the top with a big title; returns the title.</summary>
-    public static UILabel Ribbon(UIWidget aTop, string aTitle, Color aColor)
+    /// <summary>A ribbon of colour across the top with a big title; returns the title. A lower ribbon leaves the HUD's cash bar in view.</summary>
+    public static UILabel Ribbon(UIWidget aTop, string aTitle, Color aColor, float aY = -40f)
     {
-        var band = UIStyle.Panel("Ribbon", aTop.Transform, new Vector2(760f, 190f), aColor, new Vector3(0f, -40f, 0f), 2);
+        var band = UIStyle.Panel("Ribbon", aTop.Transform, new Vector2(760f, 190f), aColor, new Vector3(0f, aY, 0f), 2);
         var title = UIStyle.Label("Title", band.Transform, aTitle, 110f, UIStyle.Cream, new Vector2(700f, 150f), new Vector3(0f, 6f, 0f), 6);
         title.Effect = UILabelEffect.Shadow;
         title.EffectColor = new Color(0f, 0f, 0f, 0.3f);
