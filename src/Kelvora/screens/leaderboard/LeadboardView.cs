@@ -41,6 +41,7 @@ public class LeadboardView : UIElement
         _deactivate = () => Active = false;
         _deactivateNext = () => btnNext.Active = false;
         ResizeScreenHandler.OnResizeEvent(OnResize);
+        OnResize(new Vector2(ResizeScreenHandler.Width, ResizeScreenHandler.Height), ResizeScreenHandler.Scale);
     }
 
     protected override void OnDestroy() => ResizeScreenHandler.EventResized -= OnResize;

@@ -98,6 +98,20 @@ public sealed class LeadboardControllerTests : ShellFixture
         Assert.All(shown, r => Assert.Contains(r.sprFlag.SpriteName, flags));
     }
 
+    [Fact]
+    public void On_a_screen_narrower_than_the_popup_the_board_shrinks_to_fit()
+    {
+        LeadboardController wide = Board(24, 0);
+        Assert.Equal(1f, wide.View!.center.Transform.LocalScale.X);
+
+        Engine.Runtime.Screen.SetSize(700, 1920);
+        Step();
+        Menu.DestroyController<LeadboardController>();
+        LeadboardView view = Menu.Create<LeadboardController>().View!;
+
+        Assert.Equal(700f / (view.popup.Width + 60f), view.center.Transform.LocalScale.X, 3);
+    }
+
     [Theory]
     [InlineData("Japanese", "flag_japan")]
     [InlineData("ChineseSimp", "flag_china")]
