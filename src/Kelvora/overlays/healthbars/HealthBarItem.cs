@@ -118,12 +118,16 @@ public class HealthBarItem : UIElement
         }
     }
 
+    // A bar without a maximum shows empty rather than an endless fill.
+    float FillWidth(float aValue) =>
+        offset + (_maxValue > 0f ? MathF.Round(width * aValue / _maxValue, MidpointRounding.AwayFromZero) : 0f);
+
     bool IsLow(float aValue) => _kind == HealthBarKind.Player && aValue / _maxValue < activateBlinkPercent;
 
     void UpdateVisual()
     {
-        fill.Width = offset + MathF.Round(width * _value / _maxValue, MidpointRounding.AwayFromZero);
-        previousFill.Width = offset + MathF.Round(width * _visualValue / _maxValue, MidpointRounding.AwayFromZero);
+        fill.Width = FillWidth(_value);
+        previousFill.Width = FillWidth(_visualValue);
         if (!_isBlink)
             background.Color = defaultColor;
     }

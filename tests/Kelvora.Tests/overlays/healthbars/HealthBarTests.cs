@@ -35,6 +35,17 @@ public sealed class HealthBarTests : ShellFixture
     }
 
     [Fact]
+    public void A_bar_without_a_maximum_shows_empty_instead_of_failing()
+    {
+        HealthBarItem bar = Bar(Bars(), HealthBarKind.Enemy, 30f);
+
+        bar.MaxValue = 0f;
+
+        Assert.Equal(bar.offset, bar.fill.Width);
+        Assert.Equal(bar.offset, bar.previousFill.Width);
+    }
+
+    [Fact]
     public void The_fill_jumps_and_the_previous_fill_slides_after_it()
     {
         HealthBarController bars = Bars();
