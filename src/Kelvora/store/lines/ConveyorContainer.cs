@@ -34,7 +34,8 @@ public sealed class ConveyorContainer : Behaviour, IInteractable
         // The tutorial's checkpoint on this conveyor end (PerformCheckpointActions) is called here once the tutorial exists.
         if (_actionType == ConveyorContainerActionType.Pickup)
         {
-            if (_currentItems.Count == 0) return false;
+            // A carrier without room takes nothing, so no product leaves the grid without a new owner.
+            if (_currentItems.Count == 0 || !aInteractor.CheckInventoryAvailability()) return false;
             var top = FindLastItem();
             RemoveItem(top);
             aInteractor.AddToInventory(top);

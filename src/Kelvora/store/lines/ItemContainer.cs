@@ -7,10 +7,12 @@ public sealed class ItemContainer : Behaviour, IInteractable
 
     public ItemType ItemType => _itemType;
 
-    /// <summary>A fresh stage-0 product appears here and flies onto the carrier's stack. Callers check the carrier's room first.</summary>
+    /// <summary>A fresh stage-0 product appears here and flies onto the carrier's stack.</summary>
     public bool Interact(Interactor aInteractor)
     {
         // The tutorial's checkpoint on this supply (PerformCheckpointActions) is called here once the tutorial exists.
+        // A carrier without room gets nothing, rather than a product left lying outside the pool.
+        if (!aInteractor.CheckInventoryAvailability()) return false;
         var item = PrefabFactory.SpawnItem(_itemType);
         if (item is null) return false;
         item.Reset();

@@ -98,6 +98,19 @@ public class ConveyorContainerTests : LinesTestBase
     }
 
     [Fact]
+    public void A_carrier_without_room_takes_nothing_from_a_pickup_end()
+    {
+        var carrier = MakeCarrier(aCapacity: 1);
+        var items = Fill(2);
+
+        Assert.True(_grid.Interact(carrier));
+        Assert.False(_grid.Interact(carrier));
+
+        Assert.Equal(new[] { items[0] }, _grid.CurrentItems);
+        Assert.Equal(_grid.Transform, items[0].Transform.Parent);
+    }
+
+    [Fact]
     public void A_place_end_takes_the_carrier_s_topmost_product_of_its_type()
     {
         var start = MakeContainer("Start", new Vector3(0f, 0f, 4f), ConveyorContainerActionType.Place);

@@ -32,15 +32,17 @@ public class SupplyAndBeltTests : LinesTestBase
     }
 
     [Fact]
-    public void A_supply_refuses_when_no_carrier_stack_has_room()
+    public void A_supply_gives_a_carrier_without_room_nothing_and_leaves_nothing_lying_about()
     {
-        CreateCakePooler();
+        var pooler = CreateCakePooler();
         var supply = new SceneObject("Supply").AddComponent<ItemContainer>();
         var carrier = MakeCarrier(aCapacity: 1);
         Step();
 
         Assert.True(supply.Interact(carrier));
         Assert.False(supply.Interact(carrier));
+
+        Assert.Single(pooler.GetAllPooledObjects(1), cake => cake.ActiveInHierarchy);
     }
 
     [Theory]
