@@ -49,7 +49,7 @@ public static class HealthBarViewTemplate
         item.defaultColor = _pill;
         item.blinkColors = new[] { Color.FromHex("#ff3b5c"), _pill };
         item.fillCurve = AnimationCurve.EaseInOut(new AnimationCurve.Key(0f, 0f), new AnimationCurve.Key(1f, 1f));
-        item.fillDuration = 0.4f;
+        item.fillDuration = 0.6f;
         item.visuals = new[]
         {
             new HealthBarItem.VisualItem(HealthBarKind.Player, PlayerFill),
