@@ -69,6 +69,20 @@ public sealed class PlayerInShellTests : ShellFixture
         Assert.Equal(1f, _body.Forward.X, 3);
     }
 
+    [Fact]
+    public void The_body_turns_towards_the_steering_no_faster_than_its_rotation_speed()
+    {
+        _movement._rotationSpeed = 90f;
+        KeyDown(Key.D);
+        StepSeconds(0.5f - Frame);
+
+        float heading = MathF.Atan2(_body.Forward.X, _body.Forward.Z) * 180f / MathF.PI;
+        Assert.Equal(45f, heading, 1.5f);
+
+        StepSeconds(1f);
+        Assert.Equal(1f, _body.Forward.X, 3);
+    }
+
     // The stick's radius is 150 pixels on this screen: a drag of 28.5 is a tilt of 0.19, of 30 one of 0.2.
     [Theory]
     [InlineData(28.5f, 0f)]
