@@ -149,8 +149,9 @@ public class LeadboardList : UIElement
     {
         float now = EngineTime.Elapsed;
         float deltaTime = EngineTime.DeltaTime;
-        // The pointer in UI units, y up, so a drag follows the finger at any window size.
+        // The pointer in the rows' own units, so a drag follows the finger at any window size and popup scale.
         Vector2 pointer = UIRoot.ScreenToUI(Input.PointerPosition);
+        pointer = Vector2.Transform(pointer, container.Transform.WorldToLocal);
 
         if (_isPressed && !_isDrag)
         {

@@ -142,5 +142,25 @@ public sealed class LeadboardListTests : ShellFixture
         Assert.Equal(-RowHeight / 2f, list.ScrollY, 0);
     }
 
+    [Fact]
+    public void On_a_shrunk_board_a_drag_moves_the_rows_exactly_with_the_finger()
+    {
+        Engine.Runtime.Screen.SetSize(700, 1920);
+        LeadboardList list = List(1000);
+        list.SetPlace(500);
+        Step();
+        float scale = list.container.Transform.LocalToWorld.M11;
+        Assert.True(scale < 0.9f);
+        float rowOnScreen = RowShowing(list, 500)!.Transform.LocalToWorld.Translation.Y;
+
+        Vector2 at = ListOnScreen(list);
+        Down(0, at.X, at.Y);
+        Move(0, at.X, at.Y - 100f);
+        Move(0, at.X, at.Y - 200f);
+
+        Assert.Equal(rowOnScreen + 200f, RowShowing(list, 500)!.Transform.LocalToWorld.Translation.Y, 0);
+        Up(0);
+    }
+
     static Vector2 ListOnScreen(LeadboardList aList) => UIRoot.UIToScreen(aList.container.WorldRect.Center);
 }
