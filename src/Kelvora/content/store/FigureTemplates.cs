@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using static Kelvora.StoreBuild;
+
+namespace Kelvora;
+
+/// <summary>
+/// The people of the store, built of round primitives whose limbs hang from joints so the walk and carry
+/// motion can swing them: the player, a few looks of customers and the van's driver.
+/// </summary>
+public static class FigureTemplates
+{
+    public const string PlayerPath = "Store/Player";
+    public const string DriverPath = "Store/Driver";
+    public static readonly string[] CustomerPaths = { "Store/Customers/Customer Red", "Store/Customers/Customer Teal", "Store/Customers/Customer Purple" };
+
+    /// <summary>Colours of one figure: shirt, trousers, skin, hair and the hat or cap on top.</summary>
+    sealed record Look(Material Shirt, Material Trousers, Material Skin, Material Hair, Material Hat);
+
+    static readonly Look[] _customerLooks =
+    {
+        new(Paint("#e76f51"), Paint("#264653"), StorePalette.Skin, Paint("#5b3a29"), Paint("#f4a261")),
+        new(Paint("#2a9d8f"), Paint("#3d405b"), StorePalette.SkinDark, Paint("#1d1d1d"), Paint("#e9c46a")),
+        new(Paint("#9b5de5"), Paint("#4a4e69"), StorePalette.Skin, Paint("#f1c453"), Paint("#f15bb5")),
+    };
+
+    public static void Register()
+    {
+        Templates.Register(PlayerPath, BuildPlayer);
+        Templates.Register(DriverPath, BuildDriver);
+        for (int i = 0; i < CustomerPaths.Length; i++)
+        {
+            var look = _customerLooks[i];
+            Templates.Register(CustomerPaths[i], () => BuildCustomer(look));
+        }
+    }
+
+    /// <summary>The player: its body turns to face the way it walks, its stack is held out in front, and a magnet around it pulls in money.</summary>
+    static SceneObject BuildPlayer()
+    {
+        var (root, animator, body) = Figure("Player", new Look(Paint("#ff7a59"), Paint("#3c5a99"), StorePalette.Skin, Paint("#5b3a29"), Paint("#fff6ea")), out var parts);
+        // The chef's hat marks the player among the customers.
+        Part(parts, "Chef Hat", Shape.Cylinder, StorePalette.Cream, new Vector3(0f, 1.36f, -0.02f), new Vector3(0.36f, 0.26f, 0.36f));
+        Part(parts, "Chef Hat Top", Shape.Sphere, StorePalette.Cream, new Vector3(0f, 1.52f, -0.02f), new Vector3(0.44f, 0.22f, 0.44f));
+
+        var rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.IsKinematic = true;
+        // Above the floor, so sliding along walls never meets the floor itself.
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0f, 0.85f, 0f);
+        solid.Size = new Vector3(0.8f, 1.4f, 0.8f);
+        solid.IsNavigationStatic = false;
+
+        var movement = root.AddComponent<PlayerMovement>();
+        movement._rigidbody = rigidbody;
+        movement._origin = body.Transform;
+        movement._animator = animator;
+        movement._movementSpeed = 6f;
+        movement._rotationSpeed = 720f;
+
+        var stack = Node("Stack", body.Transform, new Vector3(0f, 0.75f, 0.55f));
+        var inventory = stack.AddComponent<Inventory>();
+        inventory._itemOrigin = stack.Transform;
+        inventory._capacity = 8;
+
+        var interactor = root.AddComponent<PlayerInteractor>();
+        interactor._animator = animator;
+        interactor._inventories = new[] { inventory };
+        interactor._interactionDelay = 0.35f;
+        interactor._unlockDelay = 0.6f;
+
+        var magnet = Node("Money Magnet", root.Transform, Vector3.Zero);
+        magnet.AddComponent<MoneyMagnet>();
+        // Its own body, so what the magnet touches is not taken for what the player touches.
+        magnet.AddComponent<Rigidbody>().IsKinematic = true;
+        var reach = StandingBox(magnet, new Vector3(5f, 2f, 5f), aIsTrigger: true);
+        reach.IsNavigationStatic = false;
+        return root;
+    }
+
+    internal static SceneObject BuildDriver() =>
+        Figure("Driver", new Look(Paint("#ff8fb8"), Paint("#3c5a99"), StorePalette.Skin, Paint("#5b3a29"), StorePalette.Van), out _).Root;
+
+    static SceneObject BuildCustomer(Look aLook)
+    {
+        var (root, animator, body) = Figure("Customer", aLook, out _);
+        var stack = Node("Bag", body.Transform, new Vector3(0f, 0.75f, 0.5f));
+        var inventory = stack.AddComponent<Inventory>();
+        inventory._itemOrigin = stack.Transform;
+        var customer = root.AddComponent<Customer>();
+        customer._animator = animator;
+        customer._inventory = inventory;
+        customer._speed = 3f;
+        return root;
+    }
+
+    /// <summary>A figure of primitives with its animator and walk motion; answers the root, the animator and the turning body.</summary>
+    static (SceneObject Root, Animator Animator, SceneObject Body) Figure(string aName, Look aLook, out Transform aBodyParts)
+    {
+        var root = new SceneObject(aName);
+        var animator = root.AddComponent<Animator>();
+        var motion = root.AddComponent<CharacterMotion>();
+        motion.Animator = animator;
+
+        // The body turns; the figure inside it is scaled up, which what it carries must not be.
+        var body = Node("Body", root.Transform, Vector3.Zero);
+        var figure = Node("Figure", body.Transform, Vector3.Zero);
+        figure.Transform.LocalScale = new Vector3(1.2f);
+        var torso = Node("Torso", figure.Transform, new Vector3(0f, 0.5f, 0f));
+        motion.Body = torso.Transform;
+        aBodyParts = torso.Transform;
+        Part(torso.Transform, "Shirt", Shape.Capsule, aLook.Shirt, new Vector3(0f, 0.42f, 0f), new Vector3(0.5f, 0.3f, 0.4f));
+        Part(torso.Transform, "Belt", Shape.Cylinder, aLook.Trousers, new Vector3(0f, 0.14f, 0f), new Vector3(0.47f, 0.12f, 0.37f));
+        Part(torso.Transform, "Head", Shape.Sphere, aLook.Skin, new Vector3(0f, 0.98f, 0f), new Vector3(0.46f, 0.44f, 0.44f));
+        Part(torso.Transform, "Hair", Shape.Sphere, aLook.Hair, new Vector3(0f, 1.06f, -0.03f), new Vector3(0.48f, 0.34f, 0.46f));
+        Part(torso.Transform, "Left Eye", Shape.Sphere, StorePalette.Eye, new Vector3(-0.09f, 1.0f, 0.2f), new Vector3(0.06f, 0.08f, 0.04f));
+        Part(torso.Transform, "Right Eye", Shape.Sphere, StorePalette.Eye, new Vector3(0.09f, 1.0f, 0.2f), new Vector3(0.06f, 0.08f, 0.04f));
+        Part(torso.Transform, "Cap", Shape.Cylinder, aLook.Hat, new Vector3(0f, 1.2f, 0.02f), new Vector3(0.42f, 0.1f, 0.42f));
+
+        motion.LeftArm = Limb(torso.Transform, "Left Arm", new Vector3(-0.31f, 0.68f, 0f), aLook.Shirt, aLook.Skin, 0.42f);
+        motion.RightArm = Limb(torso.Transform, "Right Arm", new Vector3(0.31f, 0.68f, 0f), aLook.Shirt, aLook.Skin, 0.42f);
+        motion.LeftLeg = Limb(figure.Transform, "Left Leg", new Vector3(-0.12f, 0.55f, 0f), aLook.Trousers, StorePalette.Shoe, 0.5f);
+        motion.RightLeg = Limb(figure.Transform, "Right Leg", new Vector3(0.12f, 0.55f, 0f), aLook.Trousers, StorePalette.Shoe, 0.5f);
+        return (root, animator, body);
+    }
+
+    static Transform Limb(Transform aParent, string aName, Vector3 aJoint, Material aColour, Material aEnd, float aLength)
+    {
+        var pivot = Node(aName, aParent, aJoint);
+        Part(pivot.Transform, aName + " Sleeve", Shape.Capsule, aColour, new Vector3(0f, -aLength / 2f, 0f), new Vector3(0.15f, aLength / 2f, 0.15f));
+        Part(pivot.Transform, aName + " End", Shape.Sphere, aEnd, new Vector3(0f, -aLength, 0.03f), new Vector3(0.16f, 0.14f, 0.2f));
+        return pivot.Transform;
+    }
+}

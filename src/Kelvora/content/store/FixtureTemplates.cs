@@ -1,0 +1,238 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Navigation;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.WorldUI;
+using static Kelvora.StoreBuild;
+using static Kelvora.StorePalette;
+
+namespace Kelvora;
+
+/// <summary>
+/// The store's fixtures that the level places and wires: pay spots, a door set, the big gate, the floor button
+/// and the delivery van. Ids, prices and events are the level's to set.
+/// </summary>
+public static class FixtureTemplates
+{
+    public const string PaySpotPath = "Store/PaySpot";
+    public const string DoorsPath = "Store/Doors";
+    public const string BigGatePath = "Store/BigGate";
+    public const string FloorButtonPath = "Store/FloorButton";
+    public const string VanPath = "Store/Van";
+
+    public static void Register()
+    {
+        Templates.Register(PaySpotPath, BuildPaySpot);
+        Templates.Register(DoorsPath, BuildDoors);
+        Templates.Register(BigGatePath, BuildBigGate);
+        Templates.Register(FloorButtonPath, BuildFloorButton);
+        Templates.Register(VanPath, BuildVan);
+    }
+
+    /// <summary>The caption over a pay spot, saying what it buys.</summary>
+    public static void SetCaption(UnlockableArea aSpot, string aText) => aSpot._ui._uiUnlocked.Find("Price/Caption")!.GetComponent<WorldText>()!.Text = aText;
+
+    /// <summary>A square on the floor with the amount still missing floating over it; grey and padlocked while it is not yet open.</summary>
+    static SceneObject BuildPaySpot()
+    {
+        var root = new SceneObject("Pay Spot");
+        var area = root.AddComponent<UnlockableArea>();
+        area._trigger = StandingBox(root, new Vector3(1.8f, 1f, 1.8f), aIsTrigger: true);
+        area._trigger.IsNavigationStatic = false;
+
+        var ui = Node("UI", root.Transform, Vector3.Zero);
+        var view = ui.AddComponent<UI_UnlockableArea>();
+        area._ui = view;
+
+        var unlocked = Node("Unlocked", ui.Transform, Vector3.Zero);
+        Part(unlocked.Transform, "Rim", Shape.RoundedBox, PaySpotRim, new Vector3(0f, 0.03f, 0f), new Vector3(2f, 0.06f, 2f));
+        Part(unlocked.Transform, "Plate", Shape.RoundedBox, PaySpot, new Vector3(0f, 0.05f, 0f), new Vector3(1.7f, 0.06f, 1.7f));
+        var coin = Part(unlocked.Transform, "Coin", Shape.Cylinder, Gold, new Vector3(-0.45f, 0.12f, 0f), new Vector3(0.45f, 0.08f, 0.45f));
+        coin.CastShadows = false;
+        var canvas = Node("Price", unlocked.Transform, new Vector3(0f, 1.3f, 0f));
+        canvas.AddComponent<WorldCanvas>().FaceCamera = true;
+        Image(canvas.Transform, "Back", new Vector2(1.7f, 0.62f), Vector3.Zero, Color.FromHex("#2b2d42"));
+        view._labelDeposit = Text(canvas.Transform, "Label", "0", 0.46f, new Vector3(0f, 0f, 0f), Color.FromHex("#ffd23f"));
+        Text(canvas.Transform, "Caption", "", 0.3f, new Vector3(0f, 0.55f, 0f), Color.White);
+        view._uiUnlocked = unlocked;
+
+        var locked = Node("Locked", ui.Transform, Vector3.Zero);
+        Part(locked.Transform, "Plate", Shape.RoundedBox, PaySpotLocked, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f));
+        Part(locked.Transform, "Padlock", Shape.RoundedBox, Metal, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.4f, 0.2f));
+        Part(locked.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.55f, 0f), new Vector3(0.36f, 0.6f, 0.36f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        view._uiLocked = locked;
+        return root;
+    }
+
+    /// <summary>
+    /// A doorway with two leaves standing open and a red rope across it. The rope is a simple unlockable of its
+    /// own: the pay spot that opens the doors takes it down.
+    /// </summary>
+    static SceneObject BuildDoors()
+    {
+        var root = new SceneObject("Door Set");
+        var doors = root.AddComponent<Doors>();
+        Part(root.Transform, "Left Post", Shape.RoundedBox, Wood, new Vector3(-1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
+        Part(root.Transform, "Right Post", Shape.RoundedBox, Wood, new Vector3(1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
+        Part(root.Transform, "Lintel", Shape.RoundedBox, WoodDark, new Vector3(0f, 2.7f, 0f), new Vector3(3.6f, 0.3f, 0.5f));
+
+        var leaves = new BoxCollider[2];
+        for (int side = 0; side < 2; side++)
+        {
+            float sign = side == 0 ? -1f : 1f;
+            // Each leaf stands open against the wall, turned away from the passage.
+            var hinge = Node(side == 0 ? "Left Leaf" : "Right Leaf", root.Transform, new Vector3(1.45f * sign, 0f, 0f));
+            hinge.Transform.LocalEulerAngles = new Vector3(0f, 90f * sign, 0f);
+            var leaf = Part(hinge.Transform, "Panel", Shape.RoundedBox, Window, new Vector3(-0.7f * sign, 1.2f, 0f), new Vector3(1.4f, 2.3f, 0.12f));
+            Part(hinge.Transform, "Handle", Shape.Sphere, Gold, new Vector3(-1.2f * sign, 1.1f, -0.1f), new Vector3(0.1f, 0.1f, 0.1f));
+            leaves[side] = leaf.SceneObject.AddComponent<BoxCollider>();
+        }
+        doors._doorColliders = leaves;
+
+        var passage = Node("Lock", root.Transform, Vector3.Zero);
+        doors._lockCollider = StandingBox(passage, new Vector3(3f, 2.5f, 0.4f));
+        doors._navMeshObstacle = passage.AddComponent<NavObstacle>();
+
+        var rope = Node("Rope", root.Transform, Vector3.Zero);
+        var ropeUnlockable = rope.AddComponent<SimpleUnlockable>();
+        ropeUnlockable._isUnlocked = true;
+        Part(rope.Transform, "Left Stand", Shape.Cylinder, Gold, new Vector3(-1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
+        Part(rope.Transform, "Right Stand", Shape.Cylinder, Gold, new Vector3(1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
+        Part(rope.Transform, "Cord", Shape.Capsule, Rope, new Vector3(0f, 0.85f, -0.3f), new Vector3(0.09f, 1.1f, 0.09f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        return root;
+    }
+
+    /// <summary>A tall gate of two leaves with a golden padlock, its key waiting in front, and a sign above for what lies behind.</summary>
+    static SceneObject BuildBigGate()
+    {
+        var root = new SceneObject("Big Gate");
+        var gate = root.AddComponent<BigDoors>();
+        Part(root.Transform, "Left Pillar", Shape.RoundedBox, GateTrim, new Vector3(-3.2f, 1.8f, 0f), new Vector3(0.6f, 3.6f, 0.8f));
+        Part(root.Transform, "Right Pillar", Shape.RoundedBox, GateTrim, new Vector3(3.2f, 1.8f, 0f), new Vector3(0.6f, 3.6f, 0.8f));
+        StandingBox(Node("Blocker", root.Transform, Vector3.Zero), new Vector3(6f, 3f, 0.5f));
+
+        gate._doorL = Leaf(root.Transform, "Left Leaf", -1f);
+        gate._doorR = Leaf(root.Transform, "Right Leaf", 1f);
+
+        var padlock = Node("Lock", root.Transform, new Vector3(0f, 1.5f, -0.3f));
+        Part(padlock.Transform, "Body", Shape.RoundedBox, Gold, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.75f, 0.3f));
+        Part(padlock.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Part(padlock.Transform, "Keyhole", Shape.Cylinder, MetalDark, new Vector3(0f, -0.05f, -0.16f), new Vector3(0.14f, 0.04f, 0.14f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        gate._lock = padlock.Transform;
+
+        var key = Node("Key", padlock.Transform, new Vector3(0f, -0.05f, -1f));
+        Part(key.Transform, "Shaft", Shape.Cylinder, Gold, new Vector3(0f, 0f, -0.3f), new Vector3(0.08f, 0.5f, 0.08f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Part(key.Transform, "Bow", Shape.Torus, Gold, new Vector3(0f, 0f, -0.65f), new Vector3(0.4f, 0.8f, 0.4f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        gate._key = key.Transform;
+
+        var sign = Node("Sign", root.Transform, new Vector3(0f, 4.3f, 0f));
+        Part(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
+        var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
+        canvas.AddComponent<WorldCanvas>();
+        Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.42f, Vector3.Zero, Color.White);
+        gate._logoOrigin = sign.Transform;
+
+        var burst = Node("Confetti", root.Transform, new Vector3(0f, 2f, -0.5f));
+        gate._particleSystem = ParticlePresets.Confetti(burst.AddComponent<ParticleSystem>());
+        return root;
+    }
+
+    static Transform Leaf(Transform aGate, string aName, float aSign)
+    {
+        var hinge = Node(aName, aGate, new Vector3(2.9f * aSign, 0f, 0f));
+        Part(hinge.Transform, "Panel", Shape.RoundedBox, Gate, new Vector3(-1.45f * aSign, 1.5f, 0f), new Vector3(2.9f, 3f, 0.25f));
+        for (int bar = 0; bar < 3; bar++)
+            Part(hinge.Transform, "Bar", Shape.RoundedBox, GateTrim, new Vector3(-1.45f * aSign, 0.6f + bar * 0.9f, -0.14f), new Vector3(2.7f, 0.14f, 0.06f));
+        return hinge.Transform;
+    }
+
+    /// <summary>A big red cap on a yellow ring: standing on it boosts what it is linked to.</summary>
+    static SceneObject BuildFloorButton()
+    {
+        var root = new SceneObject("Floor Button");
+        var button = root.AddComponent<Button>();
+        StandingBox(root, new Vector3(1.6f, 1f, 1.6f), aIsTrigger: true).IsNavigationStatic = false;
+        Part(root.Transform, "Ring", Shape.Cylinder, ButtonBase, new Vector3(0f, 0.06f, 0f), new Vector3(1.6f, 0.12f, 1.6f));
+        var cap = Node("Cap", root.Transform, Vector3.Zero);
+        Part(cap.Transform, "Top", Shape.Cylinder, StorePalette.Button, new Vector3(0f, 0.3f, 0f), new Vector3(1.15f, 0.36f, 1.15f));
+        Part(cap.Transform, "Arrow", Shape.Cone, Cream, new Vector3(0f, 0.52f, 0f), new Vector3(0.5f, 0.1f, 0.5f));
+        button._buttonOrigin = cap.Transform;
+        var sparkles = Node("Sparkles", root.Transform, new Vector3(0f, 0.6f, 0f));
+        var particles = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
+        particles.Loop = true;
+        button._particleSystem = particles;
+        return root;
+    }
+
+    /// <summary>
+    /// A delivery van parked along its forward axis, with back doors that swing open, and its driver, who
+    /// walks between the van's side and the counter.
+    /// </summary>
+    static SceneObject BuildVan()
+    {
+        var root = new SceneObject("Van");
+        var van = root.AddComponent<Van>();
+
+        var body = Node("Van Body", root.Transform, Vector3.Zero);
+        var animator = body.AddComponent<Animator>();
+        var doors = body.AddComponent<DoorsMotion>();
+        doors.Animator = animator;
+        Composed(body.Transform, "Shell", _vanShell, new[] { StorePalette.Van, VanStripe, Window, Tyre });
+        doors.LeftDoor = VanDoor(body.Transform, "Left Door", -1f);
+        doors.RightDoor = VanDoor(body.Transform, "Right Door", 1f);
+        van._vanOrigin = body.Transform;
+        van._vanAnimator = animator;
+
+        var driver = FigureTemplates.BuildDriver();
+        driver.Transform.SetParent(root.Transform, false);
+        van._driverOrigin = driver.Transform;
+        van._driverAnimator = driver.GetComponent<Animator>();
+        van._driverWaypoints = new[]
+        {
+            Node("Counter Spot", root.Transform, new Vector3(0f, 0f, -3f)).Transform,
+            Node("Van Spot", root.Transform, new Vector3(0f, 0f, -1.4f)).Transform,
+        };
+        return root;
+    }
+
+    static readonly Mesh _vanShell = Mesh.Compose(
+        P(Shape.RoundedBox, 0f, 1.2f, -0.3f, 2f, 1.8f, 3.2f),
+        P(Shape.RoundedBox, 0f, 0.95f, 1.75f, 1.95f, 1.2f, 1.1f),
+        P(Shape.Box, 1.005f, 1.2f, -0.3f, 0.02f, 0.3f, 3.1f, 1),
+        P(Shape.Box, -1.005f, 1.2f, -0.3f, 0.02f, 0.3f, 3.1f, 1),
+        P(Shape.RoundedBox, 0f, 1.3f, 2.1f, 1.7f, 0.5f, 0.45f, 2),
+        P(Shape.Cylinder, new Vector3(0.95f, 0.35f, 1.4f), new Vector3(0.7f, 0.25f, 0.7f), new Vector3(0f, 0f, 90f), 3),
+        P(Shape.Cylinder, new Vector3(-0.95f, 0.35f, 1.4f), new Vector3(0.7f, 0.25f, 0.7f), new Vector3(0f, 0f, 90f), 3),
+        P(Shape.Cylinder, new Vector3(0.95f, 0.35f, -1.3f), new Vector3(0.7f, 0.25f, 0.7f), new Vector3(0f, 0f, 90f), 3),
+        P(Shape.Cylinder, new Vector3(-0.95f, 0.35f, -1.3f), new Vector3(0.7f, 0.25f, 0.7f), new Vector3(0f, 0f, 90f), 3));
+
+    static Transform VanDoor(Transform aBody, string aName, float aSign)
+    {
+        var hinge = Node(aName, aBody, new Vector3(0.95f * aSign, 0f, -1.92f));
+        Part(hinge.Transform, "Leaf", Shape.RoundedBox, StorePalette.Van, new Vector3(-0.47f * aSign, 1.2f, 0f), new Vector3(0.94f, 1.7f, 0.08f));
+        Part(hinge.Transform, "Stripe", Shape.Box, VanStripe, new Vector3(-0.47f * aSign, 1.2f, -0.05f), new Vector3(0.94f, 0.3f, 0.02f));
+        return hinge.Transform;
+    }
+
+    internal static WorldImage Image(Transform aCanvas, string aName, Vector2 aSize, Vector3 aPosition, Color aColour, Vector2? aPivot = null)
+    {
+        var image = Node(aName, aCanvas, aPosition).AddComponent<WorldImage>();
+        image.Size = aSize;
+        image.Pivot = aPivot ?? new Vector2(0.5f, 0.5f);
+        image.Color = aColour;
+        return image;
+    }
+
+    internal static WorldText Text(Transform aCanvas, string aName, string aText, float aFontSize, Vector3 aPosition, Color aColour)
+    {
+        var text = Node(aName, aCanvas, aPosition).AddComponent<WorldText>();
+        text.Size = new Vector2(4f, aFontSize * 1.4f);
+        text.FontSize = aFontSize;
+        text.Text = aText;
+        text.Color = aColour;
+        return text;
+    }
+}
