@@ -38,6 +38,7 @@ public static class BootstrapScene
     static void RegisterContent()
     {
         PlaceholderLevel.Register();
+        BakeryLevel.Register();
         TransitionViewTemplate.Register();
         LobbyViewTemplate.Register();
         InGameViewTemplate.Register();
