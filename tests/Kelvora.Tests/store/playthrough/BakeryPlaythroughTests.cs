@@ -1,0 +1,196 @@
+using System.Numerics;
+using Engine;
+using Engine.Controls;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Storage;
+using Kelvora.Tests.Shell;
+using Tovrin.Core;
+using Tovrin.Tasks;
+
+namespace Kelvora.Tests.Store.Playthrough;
+
+/// <summary>
+/// Plays the bakery from a fresh save the way a player does, with nothing but the steering keys: cakes from
+/// the supply onto the line, the finished cakes to the counter, the money in, and the first pay spot bought.
+/// Then the game starts again from what it saved.
+/// </summary>
+public sealed class BakeryPlaythroughTests : ShellFixture
+{
+    // In front of each fixture, where the player's body reaches into its volume.
+    static readonly Vector3 CakeSupply = new(-6.6f, 0f, 0.35f);
+    static readonly Vector3 CakeLineStart = new(-4.6f, 0f, 0.35f);
+    static readonly Vector3 CakeLineFinish = new(3.4f, 0f, 0.35f);
+    static readonly Vector3 CakeCounter = new(4.9f, 0f, -3f);
+    static readonly Vector3 EastAisle = new(4.8f, 0f, -0.5f);
+    static readonly Vector3 DonutSpot = new(0f, 0f, 3.5f);
+    const int CounterCapacity = 6;
+
+    readonly HashSet<Key> _held = new();
+
+    [Fact]
+    public void A_fresh_bakery_sells_its_first_cakes_buys_the_donut_line_and_comes_back_the_same()
+    {
+        Rng.Seed(7);
+        StartBakery();
+        Assert.Equal(0, GameManager.Instance.Money);
+        Assert.True(Line(BakeryLevel.CakeId).IsUnlocked);
+        Assert.False(Line(BakeryLevel.DonutId).SceneObject.ActiveSelf);
+
+        WalkTo(CakeSupply);
+        WaitUntil(() => Carried.Count == CounterCapacity, 10f, "the player fills up with cakes at the supply");
+        Assert.All(Carried, cake => Assert.Equal((ItemType.Bakery_Cake, 0), (cake.Type, cake.CurrentStage)));
+
+        WalkTo(CakeLineStart);
+        WaitUntil(() => Carried.Count == 0, 10f, "the player puts every cake on the line");
+
+        WalkTo(CakeLineFinish);
+        WaitUntil(() => Carried.Count == CounterCapacity, 20f, "the line finishes every cake");
+        Assert.All(Carried, cake => Assert.Equal(2, cake.CurrentStage));
+        int saleValue = Carried.Sum(cake => cake.FinalCost);
+        Assert.Equal(CounterCapacity * ProductTemplates.FinishedPrice(ItemType.Bakery_Cake), saleValue);
+
+        WalkTo(CakeCounter);
+        WaitUntil(() => Carried.Count == 0, 10f, "the player fills the counter");
+        var queue = Point(BakeryLevel.CakeId)._line!;
+        CollectMoney();
+        Assert.Equal(saleValue, GameManager.Instance.Money);
+        var served = queue.CurrentCustomers[^1];
+        Assert.Equal(CounterCapacity, served._inventory.CurrentItems.Count);
+        Assert.Equal(saleValue, Prefs.Store.GetInt("money", 0));
+
+        // Round the end of the cake line, through the aisle before the counters.
+        WalkTo(EastAisle);
+        WalkTo(EastAisle with { Z = DonutSpot.Z });
+        WalkTo(DonutSpot);
+        WaitUntil(() => Line(BakeryLevel.DonutId).IsUnlocked, 10f, "the donut spot is paid");
+        StepSeconds(1.5f);
+        Assert.True(Line(BakeryLevel.DonutId).SceneObject.ActiveInHierarchy);
+        Assert.True(Point(BakeryLevel.DonutId).SceneObject.ActiveInHierarchy);
+        Assert.False(Spot(BakeryLevel.DonutSpotId).SceneObject.ActiveSelf);
+        Assert.True(Spot(BakeryLevel.CookieSpotId).SceneObject.ActiveInHierarchy);
+        int balance = GameManager.Instance.Money;
+        Assert.Equal(saleValue - Spot(BakeryLevel.DonutSpotId).UnlockCost, balance);
+        ReleaseAll();
+
+        Restart();
+
+        Assert.Equal(balance, GameManager.Instance.Money);
+        Assert.True(Line(BakeryLevel.CakeId).IsUnlocked);
+        Assert.True(Line(BakeryLevel.DonutId).SceneObject.ActiveInHierarchy);
+        Assert.True(Point(BakeryLevel.DonutId).SceneObject.ActiveInHierarchy);
+        Assert.False(Line(BakeryLevel.CookieId).SceneObject.ActiveSelf);
+        Assert.False(Spot(BakeryLevel.DonutSpotId).SceneObject.ActiveSelf);
+        Assert.Equal(Spot(BakeryLevel.DonutSpotId).UnlockCost, Spot(BakeryLevel.DonutSpotId).DepositedMoney);
+        var cookieSpot = Spot(BakeryLevel.CookieSpotId);
+        Assert.True(cookieSpot.SceneObject.ActiveInHierarchy);
+        Assert.True(cookieSpot.IsUnlocked);
+        Assert.Equal(0, cookieSpot.DepositedMoney);
+    }
+
+    /// <summary>Waits for the bundles to come within the magnet's reach, and walks over to any that landed further away.</summary>
+    void CollectMoney()
+    {
+        var bundles = new List<Money>();
+        StepSeconds(1.5f);
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            bundles.Clear();
+            SceneManager.FindObjectsOfType(bundles);
+            if (bundles.Count == 0) return;
+            WalkTo(bundles[0].Transform.Position with { Y = 0f });
+            StepSeconds(0.5f);
+        }
+        Assert.Fail("Money bundles are still lying about.");
+    }
+
+    static List<Item> Carried => Player.Inventories[0].CurrentItems;
+
+    static PlayerInteractor Player => SceneManager.FindObjectOfType<PlayerInteractor>()!;
+
+    static Line Line(int aId) => Find<Line>(line => line.ID == aId);
+
+    static PickupPoint Point(int aId) => Find<PickupPoint>(point => point.ID == aId);
+
+    static UnlockableArea Spot(int aId) => Find<UnlockableArea>(spot => spot.ID == aId);
+
+    static T Find<T>(Func<T, bool> aMatch) where T : class
+    {
+        var found = new List<T>();
+        SceneManager.FindObjectsOfType(found, includeInactive: true);
+        return found.Single(aMatch);
+    }
+
+    /// <summary>Steers with the keys, eight ways like a player on a keyboard, until the player stands at the point.</summary>
+    void WalkTo(Vector3 aTarget)
+    {
+        for (float waited = 0f; waited < 20f; waited += Frame)
+        {
+            var offset = aTarget - Player.Transform.Position;
+            if (MathF.Abs(offset.X) < 0.15f && MathF.Abs(offset.Z) < 0.15f)
+            {
+                ReleaseAll();
+                return;
+            }
+            Hold(Key.D, offset.X > 0.1f);
+            Hold(Key.A, offset.X < -0.1f);
+            Hold(Key.W, offset.Z > 0.1f);
+            Hold(Key.S, offset.Z < -0.1f);
+            Step();
+        }
+        Assert.Fail($"The player did not reach {aTarget}; it stands at {Player.Transform.Position}.");
+    }
+
+    void Hold(Key aKey, bool aDown)
+    {
+        if (aDown == _held.Contains(aKey)) return;
+        if (aDown)
+        {
+            _held.Add(aKey);
+            KeyDown(aKey);
+        }
+        else
+        {
+            _held.Remove(aKey);
+            KeyUp(aKey);
+        }
+    }
+
+    void ReleaseAll()
+    {
+        foreach (var key in _held.ToArray())
+            Hold(key, false);
+    }
+
+    static void WaitUntil(Func<bool> aCondition, float aSeconds, string aWhat)
+    {
+        for (float waited = 0f; waited < aSeconds; waited += Frame)
+        {
+            if (aCondition()) return;
+            Step();
+        }
+        Assert.Fail("Timed out waiting until " + aWhat + ".");
+    }
+
+    /// <summary>Quits and starts the game again over the same key-value store, as a player reopening it.</summary>
+    static void Restart()
+    {
+        TovEngine.Remove(TovEngine.Get<Menu>()!);
+        TovDelayed.Scenario.Clear();
+        TovTaskManager.Scenario.KillAll();
+        TovEngine.ClearEntities();
+        FrameLoop.Reset();
+        ServiceObjects.Reset();
+        StartBakery();
+    }
+
+    /// <summary>Starts the game with the bakery as its level and waits for the lobby over it.</summary>
+    static void StartBakery()
+    {
+        StartGame(_ => SceneManager.FindObjectOfType<LevelManager>()!.levelsPreset = new LevelsPreset
+        {
+            levels = new[] { new LevelItem { sceneName = BakeryLevel.SceneName, isAllowForRandomSelection = true } },
+        });
+        StepSeconds(2f);
+    }
+}
