@@ -26,6 +26,9 @@ public class DebriefingController : IController, ISystem, IExecuteSystem
     bool _wasRewarded;
     float _shownFactor = float.NaN;
 
+    // The needle crosses the same few zones over and over: their labels are made once.
+    readonly Dictionary<float, string> _factorLabels = new();
+
     [Inject]
     public Game Game { get; set; } = null!;
 
@@ -97,7 +100,12 @@ public class DebriefingController : IController, ISystem, IExecuteSystem
         if (factor == _shownFactor)
             return;
         _shownFactor = factor;
-        _view.roller.SetValue("+" + (factor * _defaultReward).ToString(CultureInfo.InvariantCulture));
+        if (!_factorLabels.TryGetValue(factor, out string? label))
+        {
+            label = "+" + (factor * _defaultReward).ToString(CultureInfo.InvariantCulture);
+            _factorLabels.Add(factor, label);
+        }
+        _view.roller.SetValue(label);
     }
 
     void Open()
