@@ -132,6 +132,19 @@ public sealed class DebriefingTests : ShellFixture
     }
 
     [Fact]
+    public void A_reward_too_small_for_one_coin_still_moves_on_to_the_next_level()
+    {
+        StartWithLevels(2);
+
+        Open(new[] { new RollerEnlarger.FactorItem { length = 80f, coef = 0.1f } }).btnClaim.OnClick();
+        StepSeconds(6f);
+
+        Assert.Equal(5, Prefs.Store.GetInt("coins", -1));
+        Assert.Equal(1, Prefs.Store.GetInt("levelIndex", -1));
+        Assert.True(Controller<LobbyController>().View!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Completing_the_last_level_keeps_the_index_there_raises_the_shown_level_and_loads_a_random_one()
     {
         Prefs.Store.SetInt("displayLevelIndex", 4);
