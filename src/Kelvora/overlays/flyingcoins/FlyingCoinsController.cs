@@ -41,8 +41,7 @@ public class FlyingCoinsController : IController, ISystem, IExecuteSystem
         TovInject.Inject(this);
         _coinNodes = TovEngine.GetNodes<TovNode<FlyingCoin>>();
         _worldCamera = Camera.Main;
-        _view = ObjectFactory.Create<FlyingCoinsView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
+        _view = ObjectFactory.CreateScreen<FlyingCoinsView>(TemplatePath, Game, aVisible: true);
 
         FlyingCoinsView.CoinItem[] items = _view.coins;
         for (int i = 0; i < items.Length; i++)
@@ -58,8 +57,7 @@ public class FlyingCoinsController : IController, ISystem, IExecuteSystem
         for (int i = 0; i < _coinsPool.Count; i++)
             SceneObject.Destroy(_coinsPool[i].SceneObject);
         _coinsPool.Clear();
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 

@@ -42,8 +42,7 @@ public class FlyingLabelsController : IController, ISystem, IExecuteSystem
         TovInject.Inject(this);
         _worldCamera = Camera.Main;
         _labelNodes = TovEngine.GetNodes<TovNode<FlyingLabel>>();
-        _view = ObjectFactory.Create<FlyingLabelsView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
+        _view = ObjectFactory.CreateScreen<FlyingLabelsView>(TemplatePath, Game, aVisible: true);
 
         foreach (FlyingLabelsView.LabelItem item in _view.labels)
         {
@@ -68,8 +67,7 @@ public class FlyingLabelsController : IController, ISystem, IExecuteSystem
         }
         _labelsPool.Clear();
         _labelNodes = null;
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 

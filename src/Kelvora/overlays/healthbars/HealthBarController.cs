@@ -26,15 +26,12 @@ public class HealthBarController : IController, ISystem
     {
         _worldCamera = Camera.Main;
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<HealthBarView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<HealthBarView>(TemplatePath, Game);
     }
 
     public void RemovedFromEngine()
     {
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 

@@ -41,9 +41,7 @@ public class DebriefingController : IController, ISystem, IExecuteSystem
     public void AddedToEngine()
     {
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<DebriefingView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<DebriefingView>(TemplatePath, Game);
 
         Menu? menu = TovEngine.Get<Menu>();
         _coins = menu?.GetController<FlyingCoinsController>();
@@ -63,8 +61,7 @@ public class DebriefingController : IController, ISystem, IExecuteSystem
             _coins.EventCoinSpawn -= OnCoinSpawn;
             _coins.EventCoinCollect -= OnCoinCollect;
         }
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
         _coins = null;
         _ingame = null;

@@ -28,16 +28,13 @@ public class GameOverController : IController, ISystem
     public void AddedToEngine()
     {
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<GameOverView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<GameOverView>(TemplatePath, Game);
         _saveBox = new SaveBox();
     }
 
     public void RemovedFromEngine()
     {
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 

@@ -40,9 +40,7 @@ public class LeadboardController : IController, ISystem
     public void AddedToEngine()
     {
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<LeadboardView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<LeadboardView>(TemplatePath, Game);
 
         _gena = NameGeneratorLoader.GetLite();
         for (int i = 0; i < EntryCount; i++)
@@ -54,8 +52,7 @@ public class LeadboardController : IController, ISystem
 
     public void RemovedFromEngine()
     {
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 

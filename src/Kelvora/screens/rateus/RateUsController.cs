@@ -27,17 +27,14 @@ public class RateUsController : IController, ISystem
     public void AddedToEngine()
     {
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<RateUsView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<RateUsView>(TemplatePath, Game);
     }
 
     public void RemovedFromEngine()
     {
         _maybeLaterCall?.Kill();
         _maybeLaterCall = null;
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 

@@ -20,4 +20,22 @@ public static class ObjectFactory
         return instance.GetComponent<T>() ?? instance.GetComponentInChildren<T>(true)
             ?? throw new InvalidOperationException(failure + " It has no " + typeof(T).Name + ".");
     }
+
+    /// <summary>
+    /// A screen's view: built under the UI root and stretched over it with a 10-unit bleed on every side,
+    /// hidden until its controller shows it unless <paramref name="aVisible"/>.
+    /// </summary>
+    public static T CreateScreen<T>(string aPrefabPath, Game aGame, bool aVisible = false) where T : UIElement
+    {
+        T view = Create<T>(aPrefabPath, aGame.UiRoot.Transform);
+        view.SetAnchor(aGame.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
+        if (!aVisible) view.Active = false;
+        return view;
+    }
+
+    /// <summary>Destroys a view the factory built; nothing happens without one.</summary>
+    public static void Destroy(UIElement? aView)
+    {
+        if (aView is not null) SceneObject.Destroy(aView.SceneObject);
+    }
 }

@@ -23,15 +23,12 @@ public class LobbyController : IController, ISystem
     public void AddedToEngine()
     {
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<LobbyView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<LobbyView>(TemplatePath, Game);
     }
 
     public void RemovedFromEngine()
     {
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 

@@ -19,9 +19,7 @@ public class PopupNotifyController : IController, ISystem
     public void AddedToEngine()
     {
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<PopupNotifyView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<PopupNotifyView>(TemplatePath, Game);
         _view.EventComplete += OnComplete;
     }
 

@@ -26,15 +26,12 @@ public class TransitionController : IController, ISystem
     public void AddedToEngine()
     {
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<TransitionView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<TransitionView>(TemplatePath, Game);
     }
 
     public void RemovedFromEngine()
     {
-        if (_view is not null)
-            Engine.Scenes.SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 
