@@ -17,7 +17,7 @@ internal static class BakeryRoom
         var tiles = Texture.Checker(Color.FromHex("#f3e6cf"), Color.FromHex("#e7d3b3"), 2, 32);
         tiles.Smooth = false;
         var floor = Part(room.Transform, "Floor", Shape.Box, Floor, new Vector3((West + East) / 2f, -0.25f, (South + North) / 2f), new Vector3(East - West + 8f, 0.5f, North - South + 10f));
-        floor.Material = new Material(Color.White, tiles) { TextureScale = new Vector2(16f, 16f) };
+        floor.Material = new Material(Color.White, tiles) { TextureScale = new Vector2(32f, 32f) };
         floor.SceneObject.AddComponent<Engine.Physics.BoxCollider>();
 
         // The next sectors wait behind the big gate, in their own colours.

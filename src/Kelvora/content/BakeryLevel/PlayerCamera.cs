@@ -33,6 +33,8 @@ public sealed class PlayerCamera : Behaviour
         _rig.Target = Player;
         _rig.Pitch = Pitch;
         _rig.Distance = Distance;
+        // Looking a little ahead of the player, whose work lies up the screen.
+        _rig.TargetOffset = new Vector3(0f, 0.5f, 3f);
         _rig.Snap();
     }
 

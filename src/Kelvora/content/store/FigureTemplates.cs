@@ -64,7 +64,7 @@ public static class FigureTemplates
         var stack = Node("Stack", body.Transform, new Vector3(0f, 0.75f, 0.55f));
         var inventory = stack.AddComponent<Inventory>();
         inventory._itemOrigin = stack.Transform;
-        inventory._capacity = 8;
+        inventory._capacity = 6;
 
         var interactor = root.AddComponent<PlayerInteractor>();
         interactor._animator = animator;

@@ -131,7 +131,7 @@ public static class FixtureTemplates
         var sign = Node("Sign", root.Transform, new Vector3(0f, 4.3f, 0f));
         Part(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
         var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
-        canvas.AddComponent<WorldCanvas>();
+        canvas.AddComponent<WorldCanvas>().FaceCamera = true;
         Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.42f, Vector3.Zero, Color.White);
         gate._logoOrigin = sign.Transform;
 
