@@ -14,6 +14,7 @@ public static class DemoScenes
         ["world-demo"] = WorldDemo.Build,
         ["ui-demo"] = UiDemo.Build,
         ["screens"] = ScreensGallery.Build,
+        ["store-parts"] = StoreParts.Build,
     };
 
     public static IEnumerable<string> Names => _builders.Keys;
