@@ -23,15 +23,12 @@ public class InGameController : IController, ISystem
     public void AddedToEngine()
     {
         TovInject.Inject(this);
-        _view = ObjectFactory.Create<InGameView>(TemplatePath, Game.UiRoot.Transform);
-        _view.SetAnchor(Game.UiRoot.SceneObject, -10f, 10f, 10f, -10f);
-        _view.Active = false;
+        _view = ObjectFactory.CreateScreen<InGameView>(TemplatePath, Game);
     }
 
     public void RemovedFromEngine()
     {
-        if (_view is not null)
-            SceneObject.Destroy(_view.SceneObject);
+        ObjectFactory.Destroy(_view);
         _view = null;
     }
 
@@ -132,10 +129,8 @@ public class InGameController : IController, ISystem
         return position;
     }
 
-    // The store's player (a later issue) empties its hands here: PlayerInteractor.ClearInventory().
-    void OnDrop()
-    {
-    }
+    // Emptying the player's hands hides the drop button again through the player's own handler.
+    static void OnDrop() => SceneManager.FindObjectOfType<PlayerInteractor>()?.ClearInventory();
 
     void OnRestart()
     {

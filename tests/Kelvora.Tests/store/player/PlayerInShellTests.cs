@@ -161,7 +161,7 @@ public sealed class PlayerInShellTests : ShellFixture
                 Assert.True(counter.Interact(_interactor));
                 break;
             case "dropping":
-                _interactor.ClearInventory();
+                Controller<InGameController>().View!.buttonsBar.btnDrop.OnClick();
                 break;
         }
     }
