@@ -88,6 +88,53 @@ public sealed class BakeryPlaythroughTests : ShellFixture
         Assert.Equal(0, cookieSpot.DepositedMoney);
     }
 
+    [Fact]
+    public void Paying_every_spot_in_turn_opens_the_whole_bakery_and_a_restart_keeps_it_open()
+    {
+        StartBakery();
+        GameManager.Instance.Money = 5000;
+        int[] order = { BakeryLevel.DonutSpotId, BakeryLevel.CookieSpotId, BakeryLevel.ButtonSpotId, BakeryLevel.DoorSpotId, BakeryLevel.GateSpotId };
+        int spent = 0;
+        foreach (int id in order)
+        {
+            var spot = Spot(id);
+            Assert.True(spot.SceneObject.ActiveInHierarchy && spot.IsUnlocked, $"spot {id} is open once the one before it is paid");
+            for (int deposits = 0; spot.DepositedMoney < spot.UnlockCost; deposits++)
+            {
+                Assert.True(deposits < 100, $"spot {id} completes");
+                spot.DepositMoney();
+            }
+            spent += spot.UnlockCost;
+            Step();
+        }
+        StepSeconds(6f);
+
+        AssertWholeBakeryOpen();
+        Assert.Equal(5000 - spent, GameManager.Instance.Money);
+
+        var before = Player;
+        Restart();
+        Assert.False(before.IsAlive);
+        AssertWholeBakeryOpen();
+        Assert.Equal(5000 - spent, GameManager.Instance.Money);
+    }
+
+    static void AssertWholeBakeryOpen()
+    {
+        foreach (int id in new[] { BakeryLevel.CakeId, BakeryLevel.DonutId, BakeryLevel.CookieId })
+        {
+            Assert.True(Line(id).SceneObject.ActiveInHierarchy, $"line {id}");
+            Assert.True(Point(id).SceneObject.ActiveInHierarchy, $"pickup point {id}");
+        }
+        Assert.True(Find<SimpleUnlockable>(thing => thing.ID == BakeryLevel.ButtonUnlockableId).SceneObject.ActiveInHierarchy);
+        Assert.False(Find<SimpleUnlockable>(thing => thing.ID == BakeryLevel.RopeUnlockableId).SceneObject.ActiveSelf);
+        Assert.True(Find<Doors>(_ => true).IsUnlocked);
+        Assert.False(Find<BigDoors>(gate => gate.ID == BakeryLevel.GateId).SceneObject.ActiveSelf);
+        var spots = new List<UnlockableArea>();
+        SceneManager.FindObjectsOfType(spots, includeInactive: true);
+        Assert.All(spots, spot => Assert.False(spot.SceneObject.ActiveSelf));
+    }
+
     /// <summary>Waits for the bundles to come within the magnet's reach, and walks over to any that landed further away.</summary>
     void CollectMoney()
     {
