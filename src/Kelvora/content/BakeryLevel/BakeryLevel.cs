@@ -60,8 +60,8 @@ public static class BakeryLevel
         var gateSpot = Spot(GateSpotId, "BigGate", 800, "Ice cream & juice", new Vector3(-2f, 0f, 10.6f), false);
         var doorSpot = Spot(DoorSpotId, "Doors", 400, "Back door", new Vector3(-7.4f, 0f, -6f), false);
         var buttonSpot = Spot(ButtonSpotId, "BoostButton", 300, "Speed button", new Vector3(-1f, 0f, -1f), false);
-        var cookieSpot = Spot(CookieSpotId, "CookieLine", 150, "Cookie line", new Vector3(0f, 0f, 7.5f), false);
-        var donutSpot = Spot(DonutSpotId, "DonutLine", 40, "Donut line", new Vector3(0f, 0f, 3.5f), true);
+        var cookieSpot = Spot(CookieSpotId, "CookieLine", 150, "Cookie line", new Vector3(-0.9f, 0f, 7.5f), false);
+        var donutSpot = Spot(DonutSpotId, "DonutLine", 40, "Donut line", new Vector3(-0.9f, 0f, 3.5f), true);
 
         donutSpot._eventsOnUnlock = new UnlockEvent?[]
         {

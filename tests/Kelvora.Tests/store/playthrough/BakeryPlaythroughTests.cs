@@ -23,7 +23,7 @@ public sealed class BakeryPlaythroughTests : ShellFixture
     static readonly Vector3 CakeLineFinish = new(3.4f, 0f, 0.35f);
     static readonly Vector3 CakeCounter = new(4.9f, 0f, -3f);
     static readonly Vector3 EastAisle = new(4.8f, 0f, -0.5f);
-    static readonly Vector3 DonutSpot = new(0f, 0f, 3.5f);
+    static readonly Vector3 DonutSpot = new(-0.9f, 0f, 3.5f);
     const int CounterCapacity = 6;
 
     readonly HashSet<Key> _held = new();
