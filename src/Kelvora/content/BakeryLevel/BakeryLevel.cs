@@ -20,7 +20,8 @@ public static class BakeryLevel
     public const int DonutSpotId = 0, CookieSpotId = 1, ButtonSpotId = 2, DoorSpotId = 3, GateSpotId = 4;
     public const int ButtonUnlockableId = 0, RopeUnlockableId = 1, GateId = 0;
 
-    public static readonly Vector3 PlayerStart = new(0f, 0f, -5f);
+    // Where the view takes in the cake supply and the line it feeds, the first things to use.
+    public static readonly Vector3 PlayerStart = new(-3f, 0f, -4.5f);
 
     const float CakeZ = 1.5f, DonutZ = 5.5f, CookieZ = 9.5f, CounterX = 6.3f, QueueX = 8.1f, VanLaneX = 13.6f;
 
