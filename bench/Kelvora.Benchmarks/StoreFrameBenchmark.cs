@@ -25,6 +25,7 @@ public class StoreFrameBenchmark
     readonly List<ConveyorContainer> _conveyorEnds = new();
     readonly List<CustomerContainer> _counters = new();
     readonly List<Item> _spare = new();
+    readonly List<Money> _bundles = new();
 
     [GlobalSetup]
     public void Setup()
@@ -69,6 +70,10 @@ public class StoreFrameBenchmark
         foreach (var counter in _counters)
             for (int i = counter.CurrentItems.Count; i < CounterLoad; i++)
                 counter.AddItem(Fresh(counter.ItemType, counter.Transform.Position));
+        // Last iteration's bundles go back to the pool, so every iteration settles the same hundred.
+        SceneManager.FindObjectsOfType(_bundles);
+        foreach (var bundle in _bundles) bundle.SceneObject.SetActive(false);
+        _bundles.Clear();
         for (int i = 0; i < Bundles / 5; i++)
             MoneyLauncher.Launch(new Vector3(0f, 1.5f, -2f), Vector3.UnitY, 5);
         Step(2);
