@@ -30,7 +30,7 @@ public static class BootstrapScene
         game.AddComponent<LevelLoader>();
         game.AddComponent<LevelManager>().levelsPreset = new LevelsPreset
         {
-            levels = new[] { new LevelItem { sceneName = PlaceholderLevel.SceneName, isAllowForRandomSelection = true } },
+            levels = new[] { new LevelItem { sceneName = BakeryLevel.SceneName, isAllowForRandomSelection = true } },
         };
         game.AddComponent<ResizeScreenHandler>();
     }

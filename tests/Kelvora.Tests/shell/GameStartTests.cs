@@ -23,7 +23,7 @@ public sealed class GameStartTests : ShellFixture
         Assert.False(transition.SceneObject.ActiveSelf);
         Assert.True(lobby.SceneObject.ActiveSelf);
         Assert.Equal(1f, lobby.Alpha, 3);
-        Assert.Equal(PlaceholderLevel.SceneName, SceneManager.FindObjectOfType<Game>()!.LevelManager.LastScene);
+        Assert.Equal(BakeryLevel.SceneName, SceneManager.FindObjectOfType<Game>()!.LevelManager.LastScene);
         Assert.True(Controller<TouchStickController>().IsEnabled);
         Assert.False(Controller<InGameController>().View!.SceneObject.ActiveSelf);
     }
@@ -95,10 +95,10 @@ public sealed class GameStartTests : ShellFixture
     }
 
     [Fact]
-    public void Dragging_the_stick_walks_the_shopper_of_the_placeholder_level()
+    public void Dragging_the_stick_walks_the_player_of_level_zero()
     {
         StartAndWaitForLobby();
-        var shopper = SceneManager.FindObjectOfType<StickMarker>()!.Transform;
+        var shopper = SceneManager.FindObjectOfType<PlayerMovement>()!.Transform;
         var start = shopper.Position;
 
         Down(0, 540f, 1500f);
@@ -116,7 +116,7 @@ public sealed class GameStartTests : ShellFixture
         Down(0, 540f, 1500f);
         Up(0);
         var hud = Controller<InGameController>();
-        var oldShopper = SceneManager.FindObjectOfType<StickMarker>()!;
+        var oldPlayer = SceneManager.FindObjectOfType<PlayerMovement>()!;
 
         hud.ShowRestartButton(true);
         StepSeconds(0.3f);
@@ -126,9 +126,9 @@ public sealed class GameStartTests : ShellFixture
 
         StepSeconds(2.5f);
 
-        Assert.False(oldShopper.IsAlive);
-        Assert.NotNull(SceneManager.FindObjectOfType<StickMarker>());
-        Assert.Equal(new[] { PlaceholderLevel.SceneName, PlaceholderLevel.SceneName }, SceneManager.FindObjectOfType<Game>()!.LevelManager.ScenesHistory);
+        Assert.False(oldPlayer.IsAlive);
+        Assert.NotNull(SceneManager.FindObjectOfType<PlayerMovement>());
+        Assert.Equal(new[] { BakeryLevel.SceneName, BakeryLevel.SceneName }, SceneManager.FindObjectOfType<Game>()!.LevelManager.ScenesHistory);
         Assert.False(Controller<TransitionController>().View!.SceneObject.ActiveSelf);
         Assert.True(Controller<LobbyController>().View!.SceneObject.ActiveSelf);
         Assert.True(Controller<TouchStickController>().IsEnabled);
