@@ -3,29 +3,13 @@ using Engine.Scenes;
 /// <summary>
 /// Where products are sold: ties a counter to its queue and/or van. Unlockable; its state is saved.
 /// </summary>
-public class PickupPoint : Behaviour, IUnlockable
+public class PickupPoint : UnlockableBehaviour
 {
-    internal int _id;
-    internal bool _isUnlocked;
     internal CustomerContainer _container = null!;
     internal CustomerLine? _line;
     internal Van? _van;
 
-    public int ID => _id;
-
-    public bool IsUnlocked
-    {
-        get => _isUnlocked;
-        set => _isUnlocked = value;
-    }
-
-    protected override void Start()
-    {
-        if (_isUnlocked) Unlock(false);
-        else Lock(false);
-    }
-
-    public void Unlock(bool aSaveData)
+    public override void Unlock(bool aSaveData)
     {
         _isUnlocked = true;
         SceneObject.SetActive(true);
@@ -33,7 +17,7 @@ public class PickupPoint : Behaviour, IUnlockable
         Initialize();
     }
 
-    public void Lock(bool aSaveData)
+    public override void Lock(bool aSaveData)
     {
         _isUnlocked = false;
         SceneObject.SetActive(false);

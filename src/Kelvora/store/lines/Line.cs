@@ -10,14 +10,12 @@ using Engine.Tweening;
 /// where the finished products are stacked. Every check delay the top product of the start stack moves onto the
 /// belt, which carries it through the machines to the finish. A floor button doubles its pace.
 /// </summary>
-public sealed class Line : Behaviour, IUnlockable, IBoostable
+public sealed class Line : UnlockableBehaviour, IBoostable
 {
     const float TransferDuration = 0.125f;
     // A product this close to the finish container leaves the belt.
     const float FinishDistance = 1f;
 
-    internal int _id;
-    internal bool _isUnlocked;
     /// <summary>The belt: products on it are its children and travel along its forward axis.</summary>
     internal Transform _conveyorOrigin = null!;
     internal ConveyorContainer _startContainer = null!;
@@ -43,34 +41,20 @@ public sealed class Line : Behaviour, IUnlockable, IBoostable
         _initialize = Initialize;
     }
 
-    public int ID => _id;
-
-    public bool IsUnlocked
-    {
-        get => _isUnlocked;
-        set => _isUnlocked = value;
-    }
-
-    protected override void Start()
-    {
-        if (_isUnlocked) Unlock(false);
-        else Lock(false);
-    }
-
-    public void Unlock(bool saveData)
+    public override void Unlock(bool aSaveData)
     {
         _isUnlocked = true;
         SceneObject.SetActive(true);
-        if (saveData) SaveManager.SaveLines();
+        if (aSaveData) SaveManager.SaveLines();
         Initialize();
     }
 
     /// <summary>The line's object goes inactive: the belt, its products and the transfer routine stop.</summary>
-    public void Lock(bool saveData)
+    public override void Lock(bool aSaveData)
     {
         _isUnlocked = false;
         SceneObject.SetActive(false);
-        if (saveData) SaveManager.SaveLines();
+        if (aSaveData) SaveManager.SaveLines();
     }
 
     public void Initialize()

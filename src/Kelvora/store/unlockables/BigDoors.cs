@@ -7,7 +7,7 @@ using Engine.Tweening;
 /// A big gate closing off the next sector, with a key, a lock and a sign. Unlocked, the whole gate object
 /// is gone; its unlock animation turns the key, drops the lock, lifts the sign and swings the leaves open.
 /// </summary>
-public class BigDoors : Behaviour, IUnlockable
+public class BigDoors : UnlockableBehaviour
 {
     internal Transform _doorL = null!;
     internal Transform _doorR = null!;
@@ -15,8 +15,6 @@ public class BigDoors : Behaviour, IUnlockable
     internal Transform _lock = null!;
     internal Transform _logoOrigin = null!;
     internal ParticleSystem? _particleSystem;
-    internal int _id;
-    internal bool _isUnlocked;
 
     // The key's slide in, two turns and slide out; then the leaves swing and the sign rises.
     const float KeyTurnDuration = 1f + 1f + 0.5f + 0.5f;
@@ -26,28 +24,14 @@ public class BigDoors : Behaviour, IUnlockable
 
     public BigDoors() => _opened = () => Unlock(false);
 
-    public int ID => _id;
-
-    public bool IsUnlocked
-    {
-        get => _isUnlocked;
-        set => _isUnlocked = value;
-    }
-
-    protected override void Start()
-    {
-        if (_isUnlocked) Unlock(false);
-        else Lock(false);
-    }
-
-    public void Unlock(bool aSaveData)
+    public override void Unlock(bool aSaveData)
     {
         _isUnlocked = true;
         SceneObject.SetActive(false);
         if (aSaveData) SaveManager.SaveBigDoors();
     }
 
-    public void Lock(bool aSaveData)
+    public override void Lock(bool aSaveData)
     {
         _isUnlocked = false;
         SceneObject.SetActive(true);

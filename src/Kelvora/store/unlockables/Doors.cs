@@ -6,28 +6,17 @@ using Engine.Scenes;
 /// A door set: locked, a collider and a navigation obstacle block the passage; unlocked, the leaves'
 /// colliders take over. A saving change re-saves the big gates and the door sets' own records.
 /// </summary>
-public class Doors : Behaviour, IUnlockable
+public class Doors : UnlockableBehaviour
 {
-    internal int _id;
-    internal bool _isUnlocked;
     internal BoxCollider _lockCollider = null!;
     internal BoxCollider[] _doorColliders = Array.Empty<BoxCollider>();
     internal NavObstacle? _navMeshObstacle;
 
-    public int ID => _id;
-    public bool IsUnlocked => _isUnlocked;
-
     protected override void Awake() => DoorsRecords.Load(this);
 
-    protected override void Start()
-    {
-        if (_isUnlocked) Unlock(false);
-        else Lock(false);
-    }
+    public override void Unlock(bool aSaveData) => Apply(true, aSaveData);
 
-    public void Unlock(bool aSaveData) => Apply(true, aSaveData);
-
-    public void Lock(bool aSaveData) => Apply(false, aSaveData);
+    public override void Lock(bool aSaveData) => Apply(false, aSaveData);
 
     void Apply(bool aUnlocked, bool aSaveData)
     {

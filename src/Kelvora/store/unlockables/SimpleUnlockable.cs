@@ -3,35 +3,18 @@ using Engine.Scenes;
 using Engine.Tweening;
 
 /// <summary>A plain scene object that appears once unlocked (a wall opening, a decoration, a sign).</summary>
-public class SimpleUnlockable : Behaviour, IUnlockable
+public class SimpleUnlockable : UnlockableBehaviour
 {
-    internal int _id;
-    internal bool _isUnlocked;
-
     Tween _scaleTween;
 
-    public int ID => _id;
-
-    public bool IsUnlocked
-    {
-        get => _isUnlocked;
-        set => _isUnlocked = value;
-    }
-
-    protected override void Start()
-    {
-        if (_isUnlocked) Unlock(false);
-        else Lock(false);
-    }
-
-    public void Unlock(bool aSaveData)
+    public override void Unlock(bool aSaveData)
     {
         _isUnlocked = true;
         SceneObject.SetActive(true);
         if (aSaveData) SaveManager.SaveSimpleUnlockables();
     }
 
-    public void Lock(bool aSaveData)
+    public override void Lock(bool aSaveData)
     {
         _isUnlocked = false;
         SceneObject.SetActive(false);
