@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Tweening;
+
+/// <summary>
+/// The floating glyph of an upgrade station: when an upgrade is bought it jumps up and lands with a bounce
+/// while spinning once about its own up axis; its idle motion pauses meanwhile.
+/// </summary>
+public sealed class UpgradePoint : Behaviour
+{
+    internal Transform _glyphOrigin = null!;
+    // The glyph's idle motion, a looping tween the scene starts; none is fine.
+    internal Tween _animation;
+    internal float _tweenDuration = 1f;
+    internal float _movementDistance = 0.5f;
+
+    Tween _movementTween;
+    Tween _rotationTween;
+    float _restingHeight;
+    readonly Action _onRaised;
+    readonly Action _onLanded;
+    readonly Action _onTurned;
+
+    public UpgradePoint()
+    {
+        _onRaised = OnRaised;
+        _onLanded = OnLanded;
+        _onTurned = OnTurned;
+    }
+
+    public void PlayUpgradeAnimation()
+    {
+        // A purchase made while the glyph is still in the air lands it where it rested before: measured from
+        // where it was caught, every quick second purchase would leave it hanging higher.
+        if (!_movementTween.IsActive) _restingHeight = _glyphOrigin.LocalPosition.Y;
+        _movementTween.Kill();
+        _rotationTween.Kill();
+        _animation.Pause();
+
+        _movementTween = _glyphOrigin.TweenLocalPositionY(_restingHeight + _movementDistance, _tweenDuration)
+            .SetEase(Ease.InSine).OnComplete(_onRaised);
+        _rotationTween = _glyphOrigin.TweenRotateBy(Vector3.UnitY, 360f, _tweenDuration).OnComplete(_onTurned);
+    }
+
+    void OnRaised() =>
+        _movementTween = _glyphOrigin.TweenLocalPositionY(_restingHeight, _tweenDuration)
+            .SetEase(Ease.OutBounce).OnComplete(_onLanded);
+
+    void OnLanded() => _animation.Play();
+
+    void OnTurned() => _glyphOrigin.LocalRotation = Quaternion.Identity;
+}
