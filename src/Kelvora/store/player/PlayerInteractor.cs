@@ -72,7 +72,9 @@ public sealed class PlayerInteractor : Interactor
             case Button button:
                 button.Press();
                 break;
-            // An upgrade station (a later issue) shows its panel here.
+            case UI_UpgradeStation station:
+                station.Show();
+                break;
         }
     }
 
@@ -112,7 +114,9 @@ public sealed class PlayerInteractor : Interactor
             case Button button:
                 button.Release();
                 break;
-            // An upgrade station (a later issue) hides its panel here.
+            case UI_UpgradeStation station:
+                station.Hide();
+                break;
         }
     }
 
