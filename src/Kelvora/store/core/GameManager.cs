@@ -33,7 +33,7 @@ public sealed class GameManager : Singleton<GameManager>
         SaveManager.LoadUnlockableAreas();
         SaveManager.LoadLines();
         SaveManager.LoadPickupPoints();
-        // The assistants' state (SaveManager.LoadAssistants) is restored here once the assistants exist.
+        SaveManager.LoadAssistants();
         SaveManager.LoadBigDoors();
         SaveManager.LoadSimpleUnlockables();
         // The tutorial's checkpoint (SaveManager.LoadTutorial) is restored here once the tutorial exists.

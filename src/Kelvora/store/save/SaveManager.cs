@@ -6,7 +6,8 @@ using Engine.Storage;
 /// <summary>
 /// The keys and record formats of the store's saved world, written to the key-value store after every change
 /// and read once when the store starts. A record joins its parts with ":": a pay spot is id:unlocked:visible:deposit
-/// (3:True:True:120), a line, pickup point, big gate or simple unlockable is id:unlocked (7:False).
+/// (3:True:True:120), a line, pickup point, big gate or simple unlockable is id:unlocked (7:False), an assistant is
+/// id:unlocked:speed multiplier (2:True:1.5, the number in the device locale's format).
 /// Loading only writes the objects' fields; each object applies its state itself before its first frame.
 /// </summary>
 public static class SaveManager
@@ -15,8 +16,6 @@ public static class SaveManager
     public static readonly string KeyUnlockableAreas = "unlockableAreas";
     public static readonly string KeyLines = "lines";
     public static readonly string KeyPickupPoints = "pickupPoints";
-    // Assistants arrive with the assistants' issue: SaveAssistants/LoadAssistants keep id:unlocked:speed under this key,
-    // the speed multiplier in the device locale's number format (2:True:1.5).
     public static readonly string KeyAssistants = "assistants";
     public static readonly string KeyBigDoors = "bigDoors";
     public static readonly string KeySimpleUnlockables = "simpleUnlockables";
@@ -57,6 +56,9 @@ public static class SaveManager
 
     public static void SavePickupPoints() => SaveAll<PickupPoint>(KeyPickupPoints, static point => Record(point._id, point._isUnlocked));
 
+    public static void SaveAssistants() => SaveAll<Assistant>(KeyAssistants, static assistant =>
+        Record(assistant._id, assistant._isUnlocked) + ":" + assistant._movement._speedMultiplier.ToString(CultureInfo.CurrentCulture));
+
     public static void SaveBigDoors() => SaveAll<BigDoors>(KeyBigDoors, static gate => Record(gate._id, gate._isUnlocked));
 
     public static void SaveSimpleUnlockables() => SaveAll<SimpleUnlockable>(KeySimpleUnlockables, static thing => Record(thing._id, thing._isUnlocked));
@@ -75,6 +77,14 @@ public static class SaveManager
 
     public static void LoadPickupPoints() => LoadAll<PickupPoint>(KeyPickupPoints, 2, static point => point._id, static (point, parts) =>
         ReadBool(parts[1], ref point._isUnlocked));
+
+    public static void LoadAssistants() => LoadAll<Assistant>(KeyAssistants, 3, static assistant => assistant._id, static (assistant, parts) =>
+    {
+        if (!TryBool(parts[1], out bool unlocked) || !TryMultiplier(parts[2], out float multiplier)) return false;
+        assistant._isUnlocked = unlocked;
+        assistant._movement._speedMultiplier = multiplier;
+        return true;
+    });
 
     public static void LoadBigDoors() => LoadAll<BigDoors>(KeyBigDoors, 2, static gate => gate._id, static (gate, parts) =>
         ReadBool(parts[1], ref gate._isUnlocked));
@@ -124,6 +134,15 @@ public static class SaveManager
     }
 
     static bool TryInt(string text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>
+    /// A finite multiplier in the device locale's format, or else with either decimal mark, so a save still reads after
+    /// the device's locale changed (read in the locale alone, "1.5" would not read under a decimal comma).
+    /// </summary>
+    static bool TryMultiplier(string text, out float value) =>
+        (float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value)
+            || float.TryParse(text.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out value))
+        && float.IsFinite(value);
 
     /// <summary>"True" or "False" in any case.</summary>
     static bool TryBool(string text, out bool value) => bool.TryParse(text, out value);
