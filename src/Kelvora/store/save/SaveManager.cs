@@ -19,7 +19,7 @@ public static class SaveManager
     public static readonly string KeyAssistants = "assistants";
     public static readonly string KeyBigDoors = "bigDoors";
     public static readonly string KeySimpleUnlockables = "simpleUnlockables";
-    // The tutorial's last passed checkpoint (-1 when it is over) arrives with the tutorial: SaveTutorial/LoadTutorial.
+    /// <summary>The tutorial's last passed checkpoint, an integer entry: 0 before the first, -1 once it is over.</summary>
     public static readonly string KeyTutorial = "tutorial";
 
     public static void SaveKey(string key, int value) => Prefs.Store.SetInt(key, value);
@@ -91,6 +91,19 @@ public static class SaveManager
 
     public static void LoadSimpleUnlockables() => LoadAll<SimpleUnlockable>(KeySimpleUnlockables, 2, static thing => thing._id, static (thing, parts) =>
         ReadBool(parts[1], ref thing._isUnlocked));
+
+    public static void SaveTutorial()
+    {
+        if (SceneManager.FindObjectOfType<TutorialManager>(includeInactive: true) is { } tutorial)
+            SaveKey(KeyTutorial, tutorial.LastPassedCheckpointID);
+    }
+
+    /// <summary>Nothing saved yet is 0: the tutorial has not started.</summary>
+    public static void LoadTutorial()
+    {
+        if (SceneManager.FindObjectOfType<TutorialManager>(includeInactive: true) is { } tutorial)
+            tutorial.LastPassedCheckpointID = Prefs.Store.GetInt(KeyTutorial, 0);
+    }
 
     static string AreaRecord(UnlockableArea area) =>
         Record(area._id, area._isUnlocked) + ":" + Bool(area._isVisible) + ":" + area._depositedMoney.ToString(CultureInfo.InvariantCulture);

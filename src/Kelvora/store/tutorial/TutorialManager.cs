@@ -1,0 +1,192 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Cameras;
+using Engine.Diagnostics;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Timing;
+using Engine.Tweening;
+
+/// <summary>
+/// Leads a new player from checkpoint to checkpoint: a marker stands on the next place to go, an arrow carried by
+/// the player points at it, and at each new step the tutorial's camera shows the target for a while, the player
+/// frozen meanwhile. Progress is the id of the last passed checkpoint: 0 before the first, -1 once it is over.
+/// </summary>
+public sealed class TutorialManager : Singleton<TutorialManager>
+{
+    // Radians per second the arrow turns towards the target.
+    const float PointerTurnSpeed = 20f;
+    // Time the view takes to come back to the player before the player is given back.
+    static readonly WaitForSeconds ReturnToPlayer = new(2f);
+
+    internal bool _isEnabled = true;
+    internal SceneObject? _player;
+    internal VirtualCamera _tutorialCamera = null!;
+    internal Transform _pointerOrigin = null!;
+    internal Transform _markerOrigin = null!;
+    /// <summary>The visuals' looping tweens, stopped when the tutorial ends; none set is fine.</summary>
+    internal Sequence _animation;
+    internal Transform? _firstTarget;
+    internal float _delay = 5f;
+
+    PlayerMovement? _playerMovement;
+    PlayerInteractor? _playerInteractor;
+    Transform? _currentTarget;
+    int _lastPassedCheckpointId;
+    int _shownTargets;
+
+    public int LastPassedCheckpointID
+    {
+        get => _lastPassedCheckpointId;
+        set => _lastPassedCheckpointId = value;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_player is null) return;
+        _playerMovement = _player.GetComponent<PlayerMovement>();
+        _playerInteractor = _player.GetComponent<PlayerInteractor>();
+    }
+
+    /// <summary>Resumes at the checkpoint after the last passed one, when play starts.</summary>
+    public void ShowTutorial()
+    {
+        if (!_isEnabled)
+        {
+            HideTutorial(false);
+            return;
+        }
+
+        Transform cameraTarget;
+        if (_lastPassedCheckpointId == 0 && _firstTarget is not null)
+        {
+            MoveMarker(_firstTarget);
+            cameraTarget = _firstTarget;
+        }
+        else if (_lastPassedCheckpointId <= 0)
+        {
+            // Over, or fresh without a first target: nothing to show until the next start.
+            HideTutorial(false);
+            return;
+        }
+        else if (FindCheckpoint(_lastPassedCheckpointId + 1) is { } next)
+        {
+            MoveMarker(next.Transform);
+            cameraTarget = next.Transform;
+        }
+        else
+        {
+            // A save from a longer tutorial than this scene's: there is no next step to lead to.
+            Log.Warning("The tutorial has no checkpoint " + (_lastPassedCheckpointId + 1) + "; it is not shown");
+            HideTutorial(false);
+            return;
+        }
+
+        MoveCamera(cameraTarget);
+        if (_player is not null)
+        {
+            _pointerOrigin.SetParent(_player.Transform, worldPositionStays: true);
+            _pointerOrigin.Position = _player.Transform.Position;
+        }
+    }
+
+    /// <summary>Ends the tutorial: marker, arrow and camera go; with <paramref name="aSaveData"/> for good.</summary>
+    public void HideTutorial(bool aSaveData)
+    {
+        _currentTarget = null;
+        _lastPassedCheckpointId = -1;
+        _pointerOrigin.SetParent(Transform, worldPositionStays: true);
+        if (SceneObject.ActiveSelf) SceneObject.SetActive(false);
+        _animation.Kill();
+        if (aSaveData) SaveManager.SaveTutorial();
+    }
+
+    /// <summary>The marker goes to the new target, and the progress is saved.</summary>
+    public void MoveMarker(Transform aTarget)
+    {
+        _currentTarget = aTarget;
+        if (!_markerOrigin.SceneObject.ActiveSelf) _markerOrigin.SceneObject.SetActive(true);
+        _markerOrigin.Position = aTarget.Position;
+        SaveManager.SaveTutorial();
+    }
+
+    public void MoveCamera(Transform aTarget) => StartRoutine(ShowTarget(aTarget));
+
+    protected override void Update()
+    {
+        if (_currentTarget is null || !_pointerOrigin.SceneObject.ActiveInHierarchy) return;
+        var toTarget = _currentTarget.Position - _pointerOrigin.Position;
+        if (toTarget.LengthSquared() < 1e-8f) return;
+        var forward = RotateTowards(_pointerOrigin.Forward, toTarget, PointerTurnSpeed * Time.DeltaTime);
+        _pointerOrigin.Rotation = Transform.LookRotation(forward, Vector3.UnitY);
+    }
+
+    /// <summary>A routine stopped by deactivation (the tutorial hidden while showing a target) still gives the player back.</summary>
+    protected override void OnDisable()
+    {
+        if (_shownTargets == 0) return;
+        _shownTargets = 0;
+        HideCamera();
+        SetPlayerEnabled(true);
+    }
+
+    IEnumerator ShowTarget(Transform aTarget)
+    {
+        _shownTargets++;
+        SetPlayerEnabled(false);
+        _tutorialCamera.SceneObject.SetActive(true);
+        _tutorialCamera.LookAt = aTarget;
+        _tutorialCamera.Follow = aTarget;
+        yield return new WaitForSeconds(_delay);
+
+        HideCamera();
+        yield return ReturnToPlayer;
+
+        _shownTargets--;
+        SetPlayerEnabled(true);
+    }
+
+    void HideCamera()
+    {
+        if (!IsLive(_tutorialCamera)) return;
+        _tutorialCamera.SceneObject.SetActive(false);
+        _tutorialCamera.LookAt = null;
+        _tutorialCamera.Follow = null;
+    }
+
+    void SetPlayerEnabled(bool aEnabled)
+    {
+        if (aEnabled)
+        {
+            _playerMovement?.Enable();
+            _playerInteractor?.Enable();
+        }
+        else
+        {
+            _playerMovement?.Disable();
+            _playerInteractor?.Disable();
+        }
+    }
+
+    static TutorialCheckpoint? FindCheckpoint(int aId)
+    {
+        var checkpoints = new List<TutorialCheckpoint>();
+        SceneManager.FindObjectsOfType(checkpoints, includeInactive: true);
+        return checkpoints.Find(checkpoint => checkpoint.TutorialCheckpointID == aId);
+    }
+
+    /// <summary>Turns <paramref name="aCurrent"/> towards <paramref name="aTarget"/> by at most the angle, keeping its length.</summary>
+    static Vector3 RotateTowards(Vector3 aCurrent, Vector3 aTarget, float aMaxRadians)
+    {
+        float length = aCurrent.Length();
+        var from = aCurrent / length;
+        var to = Vector3.Normalize(aTarget);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
+        if (angle <= aMaxRadians) return to * length;
+        var axis = Vector3.Cross(from, to);
+        // Pointing straight away: any turn about the vertical will do.
+        axis = axis.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(axis);
+        return Vector3.Transform(from, Quaternion.CreateFromAxisAngle(axis, aMaxRadians)) * length;
+    }
+}
