@@ -36,7 +36,7 @@ public sealed class GameManager : Singleton<GameManager>
         SaveManager.LoadAssistants();
         SaveManager.LoadBigDoors();
         SaveManager.LoadSimpleUnlockables();
-        // The tutorial's checkpoint (SaveManager.LoadTutorial) is restored here once the tutorial exists.
+        SaveManager.LoadTutorial();
     }
 
     protected override void Start() => Tweens.SetCapacity(1000, 250);
