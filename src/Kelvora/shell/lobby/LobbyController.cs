@@ -65,7 +65,7 @@ public class LobbyController : IController, ISystem
             inGame.ShowCashBar(true).ShowDropButton(false);
         }
         Hide();
-        // The store's tutorial (a later issue) starts here: TutorialManager.ShowTutorial() when it exists.
+        if (Component.IsLive(TutorialManager.Instance)) TutorialManager.Instance.ShowTutorial();
     }
 
     void OnSettings()

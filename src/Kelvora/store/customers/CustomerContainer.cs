@@ -25,6 +25,7 @@ public class CustomerContainer : Behaviour, IInteractable
     internal int _maxItemsY = 1;
 
     readonly List<Item> _currentItems = new();
+    TutorialCheckpoint? _tutorialCheckpoint;
     bool _isEnabled = true;
     Vector3 _nextItemPosition;
     Tween _movementTween;
@@ -39,7 +40,7 @@ public class CustomerContainer : Behaviour, IInteractable
 
     protected override void Start()
     {
-        // Tutorial checkpoints on the counter are looked up here once the tutorial exists.
+        _tutorialCheckpoint = GetComponent<TutorialCheckpoint>();
         ResetItemPosition();
     }
 
@@ -60,7 +61,7 @@ public class CustomerContainer : Behaviour, IInteractable
     public bool Interact(Interactor aInteractor)
     {
         if (!_isEnabled) return false;
-        // The tutorial's checkpoint on this counter (PerformCheckpointActions) is called here once it exists.
+        _tutorialCheckpoint?.PerformCheckpointActions();
         var item = aInteractor.RemoveFromInventory(_itemType, false, 0);
         if (item is null) return false;
         AddItem(item);

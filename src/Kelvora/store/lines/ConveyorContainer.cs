@@ -19,6 +19,7 @@ public sealed class ConveyorContainer : Behaviour, IInteractable
     internal int _maxItemsY = 1;
 
     readonly List<Item> _currentItems = new();
+    TutorialCheckpoint? _tutorialCheckpoint;
     Vector3 _nextItemPosition;
     Tween _movementTween;
     Tween _rotationTween;
@@ -27,11 +28,13 @@ public sealed class ConveyorContainer : Behaviour, IInteractable
     public ConveyorContainerActionType ActionType => _actionType;
     public ItemType ItemType => _itemType;
 
+    protected override void Start() => _tutorialCheckpoint = GetComponent<TutorialCheckpoint>();
+
     public void Initialize() => _nextItemPosition = FirstSlot();
 
     public bool Interact(Interactor aInteractor)
     {
-        // The tutorial's checkpoint on this conveyor end (PerformCheckpointActions) is called here once the tutorial exists.
+        _tutorialCheckpoint?.PerformCheckpointActions();
         if (_actionType == ConveyorContainerActionType.Pickup)
         {
             // A carrier without room takes nothing, so no product leaves the grid without a new owner.

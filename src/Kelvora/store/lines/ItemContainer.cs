@@ -5,12 +5,16 @@ public sealed class ItemContainer : Behaviour, IInteractable
 {
     internal ItemType _itemType;
 
+    TutorialCheckpoint? _tutorialCheckpoint;
+
     public ItemType ItemType => _itemType;
+
+    protected override void Start() => _tutorialCheckpoint = GetComponent<TutorialCheckpoint>();
 
     /// <summary>A fresh stage-0 product appears here and flies onto the carrier's stack.</summary>
     public bool Interact(Interactor aInteractor)
     {
-        // The tutorial's checkpoint on this supply (PerformCheckpointActions) is called here once the tutorial exists.
+        _tutorialCheckpoint?.PerformCheckpointActions();
         // A carrier without room gets nothing, rather than a product left lying outside the pool.
         if (!aInteractor.CheckInventoryAvailability()) return false;
         var item = PrefabFactory.SpawnItem(_itemType);

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Cameras;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.WorldUI;
+using Kelvora.Tests.Services;
+
+namespace Kelvora.Tests.Store;
+
+/// <summary>
+/// A tutorial manager with its marker, arrow and camera, a player who can take cakes at supplies, and the
+/// statistics services running, so the reports can be read back from the analytics file.
+/// </summary>
+public abstract class TutorialWorld : ServicesFixture
+{
+    protected static readonly Vector3 PlayerStart = new(-20f, 0f, 0f);
+    const string Cake = "Test/TutorialCake";
+    const string Bundle = "Test/TutorialMoney";
+
+    protected readonly PlayerInteractor Player;
+    protected readonly TutorialManager Manager;
+
+    protected TutorialWorld()
+    {
+        ServiceObjects.Build();
+        StepUntilStatsReady();
+        Templates.Register(Cake, () => LinesTestBase.BuildProduct(ItemType.Bakery_Cake, 1));
+        Templates.Register(Bundle, () => new SceneObject(Bundle));
+        var pooler = new SceneObject("Pooler");
+        pooler.SetActive(false);
+        pooler.AddComponent<ObjectPooler>()._prefabsToPool.AddRange(new[] { new ObjectPoolItem(Bundle, 2, true), new ObjectPoolItem(Cake, 2, true) });
+        pooler.SetActive(true);
+
+        var bar = new SceneObject("ActionBar").AddComponent<UI_ActionBar>();
+        bar._canvasGroup = bar.SceneObject.AddComponent<CanvasGroup>();
+        bar._fillSprite = new SceneObject("Fill", bar.Transform).AddComponent<WorldImage>();
+
+        var playerObject = new SceneObject("Player");
+        playerObject.SetActive(false);
+        playerObject.Transform.Position = PlayerStart;
+        var body = playerObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        playerObject.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 0.8f);
+        var movement = playerObject.AddComponent<PlayerMovement>();
+        movement._rigidbody = body;
+        movement._origin = playerObject.Transform;
+        Player = playerObject.AddComponent<PlayerInteractor>();
+        Player._animator = playerObject.AddComponent<Animator>();
+        Player._inventories = new[] { LinesTestBase.MakeInventory(playerObject.Transform, 0) };
+        playerObject.SetActive(true);
+
+        var tutorial = new SceneObject("Tutorial");
+        tutorial.SetActive(false);
+        Manager = tutorial.AddComponent<TutorialManager>();
+        Manager._player = playerObject;
+        var camera = new SceneObject("Tutorial Camera", tutorial.Transform);
+        camera.SetActive(false);
+        Manager._tutorialCamera = camera.AddComponent<VirtualCamera>();
+        Manager._pointerOrigin = new SceneObject("Arrow", tutorial.Transform).Transform;
+        var marker = new SceneObject("Marker", tutorial.Transform);
+        marker.SetActive(false);
+        Manager._markerOrigin = marker.Transform;
+    }
+
+    /// <summary>Wakes the manager as the level does, before the game manager restores the saved world into it.</summary>
+    protected void StartStore()
+    {
+        Manager.SceneObject.SetActive(true);
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        Step();
+    }
+
+    protected static IKeyValueStore Store => Prefs.Store;
+
+    protected VirtualCamera Camera => Manager._tutorialCamera;
+
+    protected int Carried => Player.Inventories[0].CurrentItems.Count;
+
+    protected void StandAt(Vector3 aPosition) => Player.Transform.Position = aPosition;
+
+    protected static void StepSeconds(float aSeconds) => Step((int)MathF.Ceiling(aSeconds / Frame));
+
+    protected static Transform Place(string aName, Vector3 aPosition)
+    {
+        var place = new SceneObject(aName);
+        place.Transform.Position = aPosition;
+        return place.Transform;
+    }
+
+    /// <summary>A cake supply that is also a tutorial step.</summary>
+    protected static TutorialCheckpoint Supply(int aId, Vector3 aPosition, params UnlockEvent?[] aActions)
+    {
+        var owner = new SceneObject("Supply " + aId);
+        owner.Transform.Position = aPosition;
+        owner.AddComponent<ItemContainer>();
+        owner.AddComponent<BoxCollider>().IsTrigger = true;
+        var checkpoint = owner.AddComponent<TutorialCheckpoint>();
+        checkpoint._tutorialCheckpointID = aId;
+        checkpoint._checkpointActions = aActions;
+        return checkpoint;
+    }
+
+    /// <summary>The checkpoints reported, as Amplitude received them.</summary>
+    protected List<string> Reported() => Sent("Amplitude", "LogEvent").FindAll(e => e.StartsWith("TutorialCheckpoint"));
+
+    protected static void AssertNear(Vector3 aExpected, Vector3 aActual) =>
+        Assert.True(Vector3.Distance(aExpected, aActual) < 1e-3f, $"expected {aExpected}, got {aActual}");
+}
