@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Scenes;
 
 namespace Kelvora.Tests.Store;
@@ -29,13 +30,18 @@ public class AssistantRouteTests : AssistantsTestBase
         var supply = MakeSupply(new Vector3(3f, 0f, 0f));
         var lineStart = MakeContainer("LineStart", new Vector3(-3f, 0f, 0f), ConveyorContainerActionType.Place, aMaxItemsX: 5);
         var porter = MakeAssistant(1, AssistantType.Porter, Vector3.Zero);
+        var animator = porter.SceneObject.GetComponent<Animator>()!;
 
+        StepSeconds(1.2f); // a pause to search, a pause before setting off
+        Assert.True(animator.GetFloat("Movement") > 0.1f, "walks to the supply");
         StepUntil(() => Carried(porter) == 1, 5f, "the porter took its first item");
+        Assert.True(animator.GetBool("IsCarrying"));
         AssertRoute(porter, supply.SceneObject, lineStart.SceneObject);
         StepSeconds(0.25f);
         Assert.Equal(1, Carried(porter));
         StepSeconds(0.3f);
         Assert.Equal(2, Carried(porter));
+        Assert.True(animator.GetFloat("Movement") < 0.1f, "stands at the supply");
 
         StepUntil(() => lineStart.CurrentItems.Count == 1, 8f, "the porter placed its first item");
         Assert.Equal(4, Carried(porter));
@@ -113,5 +119,22 @@ public class AssistantRouteTests : AssistantsTestBase
         porter.Unlock(true);
         Assert.Equal(new[] { "1:True:1" }, PlayerPrefsX.GetStringArray("assistants"));
         StepUntil(() => Carried(porter) == 1, 3f, "the unlocked porter worked again");
+    }
+
+    [Fact]
+    public void The_unlock_animation_pops_the_assistant_in_to_its_own_scale_and_sets_it_to_work()
+    {
+        CreateCakePooler();
+        MakeSupply(new Vector3(3f, 0f, 0f));
+        var porter = MakeAssistant(1, AssistantType.Porter, Vector3.Zero);
+        porter.Transform.LocalScale = new Vector3(2f);
+        Step();
+
+        porter.PlayUnlockAnimation();
+        Assert.Equal(Vector3.Zero, porter.Transform.LocalScale);
+        StepSeconds(1.05f);
+
+        Assert.Equal(new Vector3(2f), porter.Transform.LocalScale);
+        StepUntil(() => Carried(porter) == 1, 4f, "the shown porter worked");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
@@ -24,7 +25,10 @@ public abstract class AssistantsTestBase : LinesTestBase
         owner.Transform.Position = aPosition;
         var movement = owner.AddComponent<AssistantMovement>();
         movement._agent = owner.AddComponent<NavAgent>();
+        var animator = owner.AddComponent<Animator>();
+        movement._animator = animator;
         var assistant = owner.AddComponent<Assistant>();
+        assistant._animator = animator;
         assistant._id = aId;
         assistant._isUnlocked = aIsUnlocked;
         assistant._movement = movement;
