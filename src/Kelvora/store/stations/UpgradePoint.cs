@@ -4,7 +4,16 @@ using Engine.Tweening;
 
 /// <summary>
 /// The floating glyph of an upgrade station: when an upgrade is bought it jumps up and lands with a bounce
-/// while spinning once about its own up axis; its idle motion pauses meanwhile.
+/// while spinning once about its own up axis; its idle motion pauses meanwhile. The station's pay spot buys
+/// the upgrade, so a level lists it with the spot's events:
+/// <code>
+/// porterUpgradeSpot._eventsOnUnlock = new[]
+/// {
+///     UnlockEvent.Call(assistantManager, m => m.SetSectorOneAssistantSpeed(1.5f), "SetSectorOneAssistantSpeed"),
+///     UnlockEvent.Call(upgradePoint, p => p.PlayUpgradeAnimation(), "PlayUpgradeAnimation"),
+///     UnlockEvent.Call(statsTracker, t => t.TrackUpgradePorter(), "TrackUpgradePorter"),
+/// };
+/// </code>
 /// </summary>
 public sealed class UpgradePoint : Behaviour
 {
