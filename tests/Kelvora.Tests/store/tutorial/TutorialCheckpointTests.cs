@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
 
 namespace Kelvora.Tests.Store;
 
@@ -96,5 +98,46 @@ public class TutorialCheckpointTests : TutorialWorld
         Manager.LastPassedCheckpointID = Store.GetInt("tutorial", 0);
         Manager.ShowTutorial();
         Assert.False(Manager.SceneObject.ActiveSelf);
+    }
+
+    public static TheoryData<string> Interactables => new() { "line start", "line end", "counter" };
+
+    [Theory]
+    [MemberData(nameof(Interactables))]
+    public void Any_interaction_with_a_line_end_or_counter_passes_its_checkpoint_even_empty_handed(string aKind)
+    {
+        var owner = new SceneObject(aKind);
+        IInteractable interactable = aKind switch
+        {
+            "counter" => Counter(owner),
+            _ => Conveyor(owner, aKind == "line end" ? ConveyorContainerActionType.Pickup : ConveyorContainerActionType.Place),
+        };
+        owner.AddComponent<TutorialCheckpoint>()._tutorialCheckpointID = 1;
+        StartStore();
+        var carrier = new SceneObject("Carrier").AddComponent<Interactor>();
+        carrier._inventories = new[] { LinesTestBase.MakeInventory(carrier.Transform, 0) };
+
+        Assert.False(interactable.Interact(carrier));
+
+        Assert.Equal(1, Manager.LastPassedCheckpointID);
+        Step();
+        Assert.Equal(new[] { "TutorialCheckpoint{stage=1}" }, Reported());
+    }
+
+    static ConveyorContainer Conveyor(SceneObject aOwner, ConveyorContainerActionType aAction)
+    {
+        var container = aOwner.AddComponent<ConveyorContainer>();
+        container._itemOrigin = aOwner.Transform;
+        container._actionType = aAction;
+        return container;
+    }
+
+    static CustomerContainer Counter(SceneObject aOwner)
+    {
+        var counter = aOwner.AddComponent<CustomerContainer>();
+        counter._trigger = aOwner.AddComponent<BoxCollider>();
+        counter._itemOrigin = aOwner.Transform;
+        counter._moneyOrigin = aOwner.Transform;
+        return counter;
     }
 }
