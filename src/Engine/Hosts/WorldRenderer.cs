@@ -10,8 +10,8 @@ using RayMaterial = Raylib_cs.Material;
 namespace Engine.Hosts;
 
 /// <summary>
-/// Draws a frame: the sun's shadow map, the lit world through the main camera, the world-space canvases, then
-/// the screen texts. The engine's space is left-handed (+X right, +Y up, +Z forward) and the window library's
+/// Draws a frame: the sun's shadow map, the lit world through the main camera, then the world-space canvases.
+/// The engine's space is left-handed (+X right, +Y up, +Z forward) and the window library's
 /// is right-handed, so the whole world, camera included, is mirrored in X on the way to the screen.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
@@ -79,7 +79,6 @@ public sealed unsafe class WorldRenderer : IDisposable
             _queue.CollectWorld();
             DrawWorld(camera);
         }
-        DrawTexts();
     }
 
     void DrawWorld(EngineCamera camera)
@@ -171,21 +170,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(_mirror * view));
         Rlgl.EnableDepthTest();
-    }
-
-    void DrawTexts()
-    {
-        var texts = ScreenText.All;
-        float height = Raylib.GetScreenHeight(), width = Raylib.GetScreenWidth();
-        for (int i = 0; i < texts.Count; i++)
-        {
-            var text = texts[i];
-            float size = MathF.Max(8f, text.Size * height);
-            var measured = Raylib.MeasureTextEx(_font, text.Text, size, 0f);
-            var at = new Vector2(text.Anchor.X * width - measured.X / 2f, text.Anchor.Y * height - measured.Y / 2f);
-            if (text.Shadow.A > 0f) Raylib.DrawTextEx(_font, text.Text, at + new Vector2(0f, size * 0.06f), size, 0f, ToRay(text.Shadow));
-            Raylib.DrawTextEx(_font, text.Text, at, size, 0f, ToRay(text.Color));
-        }
     }
 
     public void Dispose()
