@@ -33,9 +33,9 @@ public class StoreFrameBenchmark
         FrameLoop.Reset();
         Rng.Seed(1);
         Prefs.Store = new MemoryKeyValueStore();
-        BakeryLevel.Register();
+        StoreLevel.Register();
         SceneManager.BuildBootstrap(_ => { });
-        SceneManager.LoadAdditive(BakeryLevel.SceneName);
+        SceneManager.LoadAdditive(StoreLevel.SceneName);
         Step(30);
 
         SceneManager.FindObjectsOfType(_lines, includeInactive: true);

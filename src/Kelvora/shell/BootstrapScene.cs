@@ -30,7 +30,7 @@ public static class BootstrapScene
         game.AddComponent<LevelLoader>();
         game.AddComponent<LevelManager>().levelsPreset = new LevelsPreset
         {
-            levels = new[] { new LevelItem { sceneName = BakeryLevel.SceneName, isAllowForRandomSelection = true } },
+            levels = new[] { new LevelItem { sceneName = StoreLevel.SceneName, isAllowForRandomSelection = true } },
         };
         game.AddComponent<ResizeScreenHandler>();
     }
@@ -38,7 +38,7 @@ public static class BootstrapScene
     static void RegisterContent()
     {
         PlaceholderLevel.Register();
-        BakeryLevel.Register();
+        StoreLevel.Register();
         TransitionViewTemplate.Register();
         LobbyViewTemplate.Register();
         InGameViewTemplate.Register();

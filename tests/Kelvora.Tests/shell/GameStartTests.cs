@@ -23,7 +23,7 @@ public sealed class GameStartTests : ShellFixture
         Assert.False(transition.SceneObject.ActiveSelf);
         Assert.True(lobby.SceneObject.ActiveSelf);
         Assert.Equal(1f, lobby.Alpha, 3);
-        Assert.Equal(BakeryLevel.SceneName, SceneManager.FindObjectOfType<Game>()!.LevelManager.LastScene);
+        Assert.Equal(StoreLevel.SceneName, SceneManager.FindObjectOfType<Game>()!.LevelManager.LastScene);
         Assert.True(Controller<TouchStickController>().IsEnabled);
         Assert.False(Controller<InGameController>().View!.SceneObject.ActiveSelf);
     }
@@ -95,7 +95,7 @@ public sealed class GameStartTests : ShellFixture
     }
 
     [Fact]
-    public void Dragging_the_stick_walks_the_player_of_level_zero()
+    public void Dragging_the_stick_walks_the_player_of_level_zero_once_the_tutorial_has_shown_the_first_place()
     {
         StartAndWaitForLobby();
         var shopper = SceneManager.FindObjectOfType<PlayerMovement>()!.Transform;
@@ -104,7 +104,10 @@ public sealed class GameStartTests : ShellFixture
         Down(0, 540f, 1500f);
         Move(0, 540f, 1200f);
         StepSeconds(0.5f);
+        Assert.Equal(start, shopper.Position);
 
+        // The tutorial's camera shows the cake supply for five seconds, then takes two to come back.
+        StepSeconds(7f);
         Assert.True(shopper.Position.Z > start.Z + 1f);
         Assert.Equal(start.X, shopper.Position.X, 3);
     }
@@ -128,7 +131,7 @@ public sealed class GameStartTests : ShellFixture
 
         Assert.False(oldPlayer.IsAlive);
         Assert.NotNull(SceneManager.FindObjectOfType<PlayerMovement>());
-        Assert.Equal(new[] { BakeryLevel.SceneName, BakeryLevel.SceneName }, SceneManager.FindObjectOfType<Game>()!.LevelManager.ScenesHistory);
+        Assert.Equal(new[] { StoreLevel.SceneName, StoreLevel.SceneName }, SceneManager.FindObjectOfType<Game>()!.LevelManager.ScenesHistory);
         Assert.False(Controller<TransitionController>().View!.SceneObject.ActiveSelf);
         Assert.True(Controller<LobbyController>().View!.SceneObject.ActiveSelf);
         Assert.True(Controller<TouchStickController>().IsEnabled);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -15,6 +16,8 @@ public static class FigureTemplates
 {
     public const string PlayerPath = "Store/Player";
     public const string DriverPath = "Store/Driver";
+    public const string PorterPath = "Store/Assistants/Porter";
+    public const string LoaderPath = "Store/Assistants/Loader";
     public static readonly string[] CustomerPaths = { "Store/Customers/Customer Red", "Store/Customers/Customer Teal", "Store/Customers/Customer Purple" };
 
     /// <summary>Colours of one figure: shirt, trousers, skin, hair and the hat or cap on top.</summary>
@@ -31,6 +34,8 @@ public static class FigureTemplates
     {
         Templates.Register(PlayerPath, BuildPlayer);
         Templates.Register(DriverPath, BuildDriver);
+        Templates.Register(PorterPath, () => BuildAssistant(AssistantType.Porter, new Look(Paint("#43aa8b"), Paint("#577590"), StorePalette.Skin, Paint("#3d2b1f"), Paint("#f9c74f"))));
+        Templates.Register(LoaderPath, () => BuildAssistant(AssistantType.Loader, new Look(Paint("#577bc1"), Paint("#3d405b"), StorePalette.SkinDark, Paint("#1d1d1d"), Paint("#f8961e"))));
         for (int i = 0; i < CustomerPaths.Length; i++)
         {
             var look = _customerLooks[i];
@@ -78,6 +83,37 @@ public static class FigureTemplates
         magnet.AddComponent<Rigidbody>().IsKinematic = true;
         var reach = StandingBox(magnet, new Vector3(5f, 2f, 5f), aIsTrigger: true);
         reach.IsNavigationStatic = false;
+        return root;
+    }
+
+    /// <summary>
+    /// A hired worker in the store's apron, walking the navigation grid with a stack held out in front. Porters
+    /// wear green, loaders blue; the level sets the product, the id and whether it is hired yet.
+    /// </summary>
+    static SceneObject BuildAssistant(AssistantType aType, Look aLook)
+    {
+        // The agent turns the whole figure to its heading.
+        var (root, animator, body) = Figure(aType.ToString(), aLook, out var parts);
+        Part(parts, "Apron", Shape.RoundedBox, StorePalette.Cream, new Vector3(0f, 0.3f, 0.17f), new Vector3(0.36f, 0.42f, 0.1f));
+
+        var agent = root.AddComponent<NavAgent>();
+        agent.Radius = 0.3f;
+        agent.Acceleration = 14f;
+        var movement = root.AddComponent<AssistantMovement>();
+        movement._agent = agent;
+        movement._animator = animator;
+        movement._speed = 2.4f;
+
+        var stack = Node("Stack", body.Transform, new Vector3(0f, 0.75f, 0.55f));
+        var inventory = stack.AddComponent<Inventory>();
+        inventory._itemOrigin = stack.Transform;
+        inventory._capacity = 4;
+
+        var assistant = root.AddComponent<Assistant>();
+        assistant._animator = animator;
+        assistant._movement = movement;
+        assistant._assistantType = aType;
+        assistant._inventories = new[] { inventory };
         return root;
     }
 

@@ -32,6 +32,9 @@ public static class FixtureTemplates
         Templates.Register(VanPath, BuildVan);
     }
 
+    /// <summary>The sign over a big gate, naming the hall behind it.</summary>
+    public static void SetGateTitle(BigDoors aGate, string aText) => aGate.SceneObject.Find("Sign/Lettering/Title")!.GetComponent<WorldText>()!.Text = aText;
+
     /// <summary>The caption over a pay spot, saying what it buys.</summary>
     public static void SetCaption(UnlockableArea aSpot, string aText) => aSpot._ui._uiUnlocked.Find("Price/Caption")!.GetComponent<WorldText>()!.Text = aText;
 
@@ -94,7 +97,10 @@ public static class FixtureTemplates
 
         var passage = Node("Lock", root.Transform, Vector3.Zero);
         doors._lockCollider = StandingBox(passage, new Vector3(3f, 2.5f, 0.4f));
+        doors._lockCollider.IsNavigationStatic = false;
         doors._navMeshObstacle = passage.AddComponent<NavObstacle>();
+        doors._navMeshObstacle.Center = doors._lockCollider.Center;
+        doors._navMeshObstacle.Size = doors._lockCollider.Size;
 
         var rope = Node("Rope", root.Transform, Vector3.Zero);
         var ropeUnlockable = rope.AddComponent<SimpleUnlockable>();
@@ -112,7 +118,12 @@ public static class FixtureTemplates
         var gate = root.AddComponent<BigDoors>();
         Part(root.Transform, "Left Pillar", Shape.RoundedBox, GateTrim, new Vector3(-3.2f, 1.8f, 0f), new Vector3(0.6f, 3.6f, 0.8f));
         Part(root.Transform, "Right Pillar", Shape.RoundedBox, GateTrim, new Vector3(3.2f, 1.8f, 0f), new Vector3(0.6f, 3.6f, 0.8f));
-        StandingBox(Node("Blocker", root.Transform, Vector3.Zero), new Vector3(6f, 3f, 0.5f));
+        // The gate goes when it opens, and the way through it with it: carved out of the grid, not baked in.
+        var blocker = Node("Blocker", root.Transform, Vector3.Zero);
+        StandingBox(blocker, new Vector3(6f, 3f, 0.5f)).IsNavigationStatic = false;
+        var carve = blocker.AddComponent<NavObstacle>();
+        carve.Center = new Vector3(0f, 1.5f, 0f);
+        carve.Size = new Vector3(6f, 3f, 0.5f);
 
         gate._doorL = Leaf(root.Transform, "Left Leaf", -1f);
         gate._doorR = Leaf(root.Transform, "Right Leaf", 1f);

@@ -45,6 +45,9 @@ public static class ProductTemplates
         return sum;
     }
 
+    /// <summary>How tall a product stands at a stage; the last stage is the finished product.</summary>
+    public static float Height(ItemType aType, Index aStage) => _stages[aType][aStage].Box.Y;
+
     static SceneObject Build(ItemType aType, Stage[] aStages)
     {
         var root = new SceneObject(aType.ToString());

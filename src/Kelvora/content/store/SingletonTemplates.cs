@@ -21,10 +21,10 @@ public static class SingletonTemplates
 
     public static readonly string[] InCreationOrder = { ConfigManagerPath, ObjectPoolerPath, ActionBarPath, GameManagerPath };
 
-    /// <summary>The cost tables pay spots index into, in this order: the bakery's.</summary>
-    public static readonly string[] CostTables = { "Store/BakeryCosts" };
+    /// <summary>The cost tables pay spots index into, one per hall in the store's order.</summary>
+    public static readonly string[] CostTables = { "Store/BakeryCosts", "Store/IceCreamCosts", "Store/JuiceCosts" };
 
-    const int MoneyBundles = 120;
+    const int MoneyBundles = 200;
     const int ProductsPerType = 24;
 
     public static void Register()
@@ -63,7 +63,7 @@ public static class SingletonTemplates
         var pools = root.GetComponent<ObjectPooler>()!._prefabsToPool;
         pools.Add(new ObjectPoolItem(MoneyTemplate.Path, MoneyBundles, true));
         foreach (var type in Enum.GetValues<ItemType>())
-            pools.Add(new ObjectPoolItem(ProductTemplates.PathOf(type), type <= ItemType.Bakery_Cookie ? ProductsPerType : 2, true));
+            pools.Add(new ObjectPoolItem(ProductTemplates.PathOf(type), ProductsPerType, true));
         return root;
     }
 

@@ -9,6 +9,7 @@ public static class StoreTemplates
         FigureTemplates.Register();
         MoneyTemplate.Register();
         FixtureTemplates.Register();
+        StationTemplates.Register();
         SingletonTemplates.Register();
     }
 }

@@ -6,15 +6,22 @@ namespace Kelvora.Tests.Store;
 public class CostTableAssetTests : ServicesFixture
 {
     [Fact]
-    public void The_bakery_prices_read_from_their_asset_and_rise_from_tens_to_hundreds()
+    public void Every_hall_prices_each_of_its_pay_spots_and_each_hall_costs_more_than_the_one_before()
     {
-        var table = Resources.Load<CostConfig>("Store/BakeryCosts");
-
-        Assert.Equal(1, table.Multiplier);
-        Assert.Equal(40, wexoUtils.FindStructValuesByKey(table, "DonutLine"));
-        Assert.Equal(800, wexoUtils.FindStructValuesByKey(table, "BigGate"));
-        var prices = table.Struct.Select(entry => entry.Value).ToArray();
-        Assert.Equal(prices.Order(), prices);
-        Assert.Equal(table.Struct.Length, table.Struct.Select(entry => entry.Key).Distinct().Count());
+        int previousTotal = 0;
+        for (int hall = 0; hall < SingletonTemplates.CostTables.Length; hall++)
+        {
+            var table = Resources.Load<CostConfig>(SingletonTemplates.CostTables[hall]);
+            bool isLast = hall == SingletonTemplates.CostTables.Length - 1;
+            foreach (var slot in Enum.GetValues<Sector.Slot>())
+            {
+                if (isLast && slot == Sector.Slot.Gate) continue;
+                Assert.True(wexoUtils.FindStructValuesByKey(table, slot.ToString()) > 0, $"{SingletonTemplates.CostTables[hall]} prices {slot}");
+            }
+            Assert.Equal(table.Struct.Length, table.Struct.Select(entry => entry.Key).Distinct().Count());
+            int total = table.Struct.Sum(entry => entry.Value) * table.Multiplier;
+            Assert.True(total > previousTotal, $"{SingletonTemplates.CostTables[hall]} costs {total} in all, the hall before {previousTotal}");
+            previousTotal = total;
+        }
     }
 }

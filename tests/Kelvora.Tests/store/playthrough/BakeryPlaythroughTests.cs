@@ -34,8 +34,8 @@ public sealed class BakeryPlaythroughTests : ShellFixture
         Rng.Seed(7);
         StartBakery();
         Assert.Equal(0, GameManager.Instance.Money);
-        Assert.True(Line(BakeryLevel.CakeId).IsUnlocked);
-        Assert.False(Line(BakeryLevel.DonutId).SceneObject.ActiveSelf);
+        Assert.True(Line(StoreLevel.CakeId).IsUnlocked);
+        Assert.False(Line(StoreLevel.DonutId).SceneObject.ActiveSelf);
 
         WalkTo(CakeSupply);
         WaitUntil(() => Carried.Count == CounterCapacity, 10f, "the player fills up with cakes at the supply");
@@ -52,7 +52,7 @@ public sealed class BakeryPlaythroughTests : ShellFixture
 
         WalkTo(CakeCounter);
         WaitUntil(() => Carried.Count == 0, 10f, "the player fills the counter");
-        var queue = Point(BakeryLevel.CakeId)._line!;
+        var queue = Point(StoreLevel.CakeId)._line!;
         CollectMoney();
         Assert.Equal(saleValue, GameManager.Instance.Money);
         var served = queue.CurrentCustomers[^1];
@@ -63,37 +63,37 @@ public sealed class BakeryPlaythroughTests : ShellFixture
         WalkTo(EastAisle);
         WalkTo(EastAisle with { Z = DonutSpot.Z });
         WalkTo(DonutSpot);
-        WaitUntil(() => Line(BakeryLevel.DonutId).IsUnlocked, 10f, "the donut spot is paid");
+        WaitUntil(() => Line(StoreLevel.DonutId).IsUnlocked, 10f, "the donut spot is paid");
         StepSeconds(1.5f);
-        Assert.True(Line(BakeryLevel.DonutId).SceneObject.ActiveInHierarchy);
-        Assert.True(Point(BakeryLevel.DonutId).SceneObject.ActiveInHierarchy);
-        Assert.False(Spot(BakeryLevel.DonutSpotId).SceneObject.ActiveSelf);
-        Assert.True(Spot(BakeryLevel.CookieSpotId).SceneObject.ActiveInHierarchy);
+        Assert.True(Line(StoreLevel.DonutId).SceneObject.ActiveInHierarchy);
+        Assert.True(Point(StoreLevel.DonutId).SceneObject.ActiveInHierarchy);
+        Assert.False(Spot(StoreLevel.DonutSpotId).SceneObject.ActiveSelf);
+        Assert.True(Spot(StoreLevel.CookieSpotId).SceneObject.ActiveInHierarchy);
         int balance = GameManager.Instance.Money;
-        Assert.Equal(saleValue - Spot(BakeryLevel.DonutSpotId).UnlockCost, balance);
+        Assert.Equal(saleValue - Spot(StoreLevel.DonutSpotId).UnlockCost, balance);
         ReleaseAll();
 
         Restart();
 
         Assert.Equal(balance, GameManager.Instance.Money);
-        Assert.True(Line(BakeryLevel.CakeId).IsUnlocked);
-        Assert.True(Line(BakeryLevel.DonutId).SceneObject.ActiveInHierarchy);
-        Assert.True(Point(BakeryLevel.DonutId).SceneObject.ActiveInHierarchy);
-        Assert.False(Line(BakeryLevel.CookieId).SceneObject.ActiveSelf);
-        Assert.False(Spot(BakeryLevel.DonutSpotId).SceneObject.ActiveSelf);
-        Assert.Equal(Spot(BakeryLevel.DonutSpotId).UnlockCost, Spot(BakeryLevel.DonutSpotId).DepositedMoney);
-        var cookieSpot = Spot(BakeryLevel.CookieSpotId);
+        Assert.True(Line(StoreLevel.CakeId).IsUnlocked);
+        Assert.True(Line(StoreLevel.DonutId).SceneObject.ActiveInHierarchy);
+        Assert.True(Point(StoreLevel.DonutId).SceneObject.ActiveInHierarchy);
+        Assert.False(Line(StoreLevel.CookieId).SceneObject.ActiveSelf);
+        Assert.False(Spot(StoreLevel.DonutSpotId).SceneObject.ActiveSelf);
+        Assert.Equal(Spot(StoreLevel.DonutSpotId).UnlockCost, Spot(StoreLevel.DonutSpotId).DepositedMoney);
+        var cookieSpot = Spot(StoreLevel.CookieSpotId);
         Assert.True(cookieSpot.SceneObject.ActiveInHierarchy);
         Assert.True(cookieSpot.IsUnlocked);
         Assert.Equal(0, cookieSpot.DepositedMoney);
     }
 
     [Fact]
-    public void Paying_every_spot_in_turn_opens_the_whole_bakery_and_a_restart_keeps_it_open()
+    public void Paying_every_bakery_spot_in_turn_opens_the_whole_bakery_and_a_restart_keeps_it_open()
     {
         StartBakery();
         GameManager.Instance.Money = 5000;
-        int[] order = { BakeryLevel.DonutSpotId, BakeryLevel.CookieSpotId, BakeryLevel.ButtonSpotId, BakeryLevel.DoorSpotId, BakeryLevel.GateSpotId };
+        int[] order = { StoreLevel.DonutSpotId, StoreLevel.CookieSpotId, StoreLevel.ButtonSpotId, StoreLevel.DoorSpotId, StoreLevel.GateSpotId };
         int spent = 0;
         foreach (int id in order)
         {
@@ -109,30 +109,30 @@ public sealed class BakeryPlaythroughTests : ShellFixture
         }
         StepSeconds(6f);
 
-        AssertWholeBakeryOpen();
+        AssertWholeBakeryOpen(order);
         Assert.Equal(5000 - spent, GameManager.Instance.Money);
 
         var before = Player;
         Restart();
         Assert.False(before.IsAlive);
-        AssertWholeBakeryOpen();
+        AssertWholeBakeryOpen(order);
         Assert.Equal(5000 - spent, GameManager.Instance.Money);
     }
 
-    static void AssertWholeBakeryOpen()
+    /// <summary>The bakery's lines, counters, button, door and gate are open, the paid spots gone, and the ice cream hall's first line open behind the gate.</summary>
+    static void AssertWholeBakeryOpen(int[] aPaidSpots)
     {
-        foreach (int id in new[] { BakeryLevel.CakeId, BakeryLevel.DonutId, BakeryLevel.CookieId })
+        foreach (int id in new[] { StoreLevel.CakeId, StoreLevel.DonutId, StoreLevel.CookieId, (int)ItemType.IceCream_Popsicle })
         {
             Assert.True(Line(id).SceneObject.ActiveInHierarchy, $"line {id}");
             Assert.True(Point(id).SceneObject.ActiveInHierarchy, $"pickup point {id}");
         }
-        Assert.True(Find<SimpleUnlockable>(thing => thing.ID == BakeryLevel.ButtonUnlockableId).SceneObject.ActiveInHierarchy);
-        Assert.False(Find<SimpleUnlockable>(thing => thing.ID == BakeryLevel.RopeUnlockableId).SceneObject.ActiveSelf);
-        Assert.True(Find<Doors>(_ => true).IsUnlocked);
-        Assert.False(Find<BigDoors>(gate => gate.ID == BakeryLevel.GateId).SceneObject.ActiveSelf);
-        var spots = new List<UnlockableArea>();
-        SceneManager.FindObjectsOfType(spots, includeInactive: true);
-        Assert.All(spots, spot => Assert.False(spot.SceneObject.ActiveSelf));
+        Assert.False(Line((int)ItemType.IceCream_Cone).SceneObject.ActiveSelf);
+        Assert.True(Find<SimpleUnlockable>(thing => thing.ID == StoreLevel.ButtonUnlockableId).SceneObject.ActiveInHierarchy);
+        Assert.False(Find<SimpleUnlockable>(thing => thing.ID == StoreLevel.RopeUnlockableId).SceneObject.ActiveSelf);
+        Assert.True(Find<Doors>(doors => doors.ID == 0).IsUnlocked);
+        Assert.False(Find<BigDoors>(gate => gate.ID == StoreLevel.GateId).SceneObject.ActiveSelf);
+        Assert.All(aPaidSpots, id => Assert.False(Spot(id).SceneObject.ActiveSelf));
     }
 
     /// <summary>Waits for the bundles to come within the magnet's reach, and walks over to any that landed further away.</summary>
@@ -236,7 +236,7 @@ public sealed class BakeryPlaythroughTests : ShellFixture
     {
         StartGame(_ => SceneManager.FindObjectOfType<LevelManager>()!.levelsPreset = new LevelsPreset
         {
-            levels = new[] { new LevelItem { sceneName = BakeryLevel.SceneName, isAllowForRandomSelection = true } },
+            levels = new[] { new LevelItem { sceneName = StoreLevel.SceneName, isAllowForRandomSelection = true } },
         });
         StepSeconds(2f);
     }

@@ -10,33 +10,42 @@ using static Kelvora.StorePalette;
 namespace Kelvora;
 
 /// <summary>
-/// The bakery's production lines and counters, built in place: a supply crate, a start table, a belt with two
-/// machines and a finish table along +x; a counter whose buyers are a queue or a van.
+/// The store's production lines and counters, built in place: a supply crate, a start table, a belt with two
+/// machines and a finish table along +x; a counter whose buyers are a queue or a van. Each place to take from or
+/// put on has its point at the floor on the aisle side, where a helper walking the grid can come within reach.
 /// </summary>
-internal static class BakeryFixtures
+internal static class StoreFixtures
 {
     // Local x of each part of a line, from its supply to its finish table.
     const float SupplyX = -6.6f, StartX = -4.6f, BeltStartX = -3.7f, FirstMachineX = -2f, SecondMachineX = 0.2f, FinishX = 2.6f, FinishTableX = 3.4f;
     const float TableHeight = 0.8f, BeltHeight = 0.72f;
+    // How far in front of a line's middle its points stand: just past the tables' and the belt's edge.
+    const float AisleZ = -0.75f, FinishAisleZ = -0.55f;
 
-    public sealed record LineParts(Line Line, TextureMover Belt);
+    /// <summary>Where a line's helpers start from when hired, in the aisle in front of the line.</summary>
+    public static readonly Vector3 PorterPost = new(SupplyX + 1.1f, 0f, -2f), LoaderPost = new(FinishTableX + 0.9f, 0f, -2f);
 
-    public static LineParts Line(string aName, int aId, bool aUnlocked, ItemType aType, float aZ, Material aCrate)
+    public sealed record LineParts(Line Line, TextureMover Belt, ItemContainer Supply);
+
+    /// <summary>A production line along +x at (0, 0, aZ) of <paramref name="aParent"/>; its crate and second machine wear the product's colours.</summary>
+    public static LineParts Line(Transform aParent, string aName, int aId, bool aUnlocked, ItemType aType, float aZ, Material aCrate, Material aStripe)
     {
-        var root = Node(aName, null, new Vector3(0f, 0f, aZ));
+        var root = Node(aName, aParent, new Vector3(0f, 0f, aZ));
         var line = root.AddComponent<Line>();
         line._id = aId;
         line._isUnlocked = aUnlocked;
         line._containerCheckDelay = 0.7f;
         line._conveyorSpeed = 1.4f;
 
-        var supply = Node(aType + " Supply", root.Transform, new Vector3(SupplyX, 0f, 0f));
-        supply.AddComponent<ItemContainer>()._itemType = aType;
-        StandingBox(supply, new Vector3(1.9f, 1f, 1.9f), aIsTrigger: true);
-        Crate(supply.Transform, aType, aCrate);
+        var crate = Node(aType + " Crate", root.Transform, new Vector3(SupplyX, 0f, 0f));
+        Crate(crate.Transform, aType, aCrate);
+        var supplyPoint = Node(aType + " Supply", crate.Transform, new Vector3(0f, 0f, AisleZ));
+        var supply = supplyPoint.AddComponent<ItemContainer>();
+        supply._itemType = aType;
+        StandingBox(supplyPoint, new Vector3(1.9f, 1f, 1.9f), aIsTrigger: true).Center = new Vector3(0f, 0.5f, -AisleZ);
 
-        var raw = ProductHeight(aType);
-        line._startContainer = Container(root.Transform, "Start", aType, ConveyorContainerActionType.Place, new Vector3(StartX, 0f, 0f), new Vector3(StartX, TableHeight, 0f), raw);
+        var raw = ProductTemplates.Height(aType, 0);
+        line._startContainer = Container(root.Transform, "Start", aType, ConveyorContainerActionType.Place, new Vector3(StartX, 0f, AisleZ), new Vector3(StartX, TableHeight, 0f), raw);
         Table(root.Transform, StartX);
 
         var conveyor = Node("Conveyor", root.Transform, new Vector3(BeltStartX, BeltHeight, 0f));
@@ -45,34 +54,37 @@ internal static class BakeryFixtures
         var belt = Belt(root.Transform);
 
         Machine(root.Transform, FirstMachineX, 1, MachineTop);
-        Machine(root.Transform, SecondMachineX, 2, Icing);
+        Machine(root.Transform, SecondMachineX, 2, aStripe);
 
-        line._finishContainer = Container(root.Transform, "Finish", aType, ConveyorContainerActionType.Pickup, new Vector3(FinishX, BeltHeight, 0f), new Vector3(FinishTableX, TableHeight, 0f), FinishedHeight(aType));
+        // The belt hands a product over once it comes within a step of this point, past the belt's end.
+        line._finishContainer = Container(root.Transform, "Finish", aType, ConveyorContainerActionType.Pickup, new Vector3(FinishTableX - 0.3f, 0f, FinishAisleZ), new Vector3(FinishTableX, TableHeight, 0f), ProductTemplates.Height(aType, ^1));
         Table(root.Transform, FinishTableX);
-        return new LineParts(line, belt);
+        return new LineParts(line, belt, supply);
     }
 
     /// <summary>A pickup point at a counter: its buyers (a queue or a van) are added by the caller.</summary>
-    public static PickupPoint Counter(string aName, int aId, bool aUnlocked, ItemType aType, Vector3 aPosition, int aCapacity)
+    public static PickupPoint Counter(Transform aParent, string aName, int aId, bool aUnlocked, ItemType aType, Vector3 aPosition, int aCapacity)
     {
-        var root = Node(aName, null, aPosition);
+        var root = Node(aName, aParent, aPosition);
         var point = root.AddComponent<PickupPoint>();
         point._id = aId;
         point._isUnlocked = aUnlocked;
 
-        var counter = Node("Counter", root.Transform, Vector3.Zero);
+        // The counter's point stands at the desk's front, on the sellers' side.
+        const float Front = -0.9f;
+        var counter = Node("Counter", root.Transform, new Vector3(Front, 0f, 0f));
         var container = counter.AddComponent<CustomerContainer>();
         container._itemType = aType;
         container._capacity = aCapacity;
         container._maxItemsX = 3;
         container._maxItemsY = 2;
-        container._itemOffset = new Vector3(0.62f, FinishedHeight(aType) + 0.02f, 0.62f);
+        container._itemOffset = new Vector3(0.62f, ProductTemplates.Height(aType, ^1) + 0.02f, 0.62f);
         container._trigger = counter.AddComponent<BoxCollider>();
-        container._trigger.Center = new Vector3(-0.6f, 1f, 0f);
+        container._trigger.Center = new Vector3(-0.6f - Front, 1f, 0f);
         container._trigger.Size = new Vector3(2.6f, 2f, 2.4f);
         container._trigger.IsTrigger = true;
-        container._itemOrigin = Node("Items", counter.Transform, new Vector3(0f, 1.02f, 0f)).Transform;
-        var moneyOrigin = Node("Money", counter.Transform, new Vector3(-0.9f, 1.2f, 0f));
+        container._itemOrigin = Node("Items", counter.Transform, new Vector3(-Front, 1.02f, 0f)).Transform;
+        var moneyOrigin = Node("Money", counter.Transform, new Vector3(-0.9f - Front, 1.2f, 0f));
         moneyOrigin.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.6f, 1f, 0f)), Vector3.UnitY);
         container._moneyOrigin = moneyOrigin.Transform;
         point._container = container;
@@ -228,18 +240,4 @@ internal static class BakeryFixtures
         var steam = Node("Steam", node.Transform, new Vector3(0f, 1.6f, 0.3f));
         machine._particleSystem = ParticlePresets.Puff(steam.AddComponent<ParticleSystem>());
     }
-
-    static float ProductHeight(ItemType aType) => aType switch
-    {
-        ItemType.Bakery_Donut => 0.2f,
-        _ => 0.3f,
-    };
-
-    static float FinishedHeight(ItemType aType) => aType switch
-    {
-        ItemType.Bakery_Cake => 0.5f,
-        ItemType.Bakery_Donut => 0.25f,
-        ItemType.Bakery_Cookie => 0.15f,
-        _ => 0.6f,
-    };
 }

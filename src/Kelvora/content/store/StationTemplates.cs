@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Cameras;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.WorldUI;
+using static Kelvora.StoreBuild;
+using static Kelvora.StorePalette;
+
+namespace Kelvora;
+
+/// <summary>
+/// The upgrade station (a platform under a floating gear, with a panel that fades in while the player stands
+/// there) and the tutorial's kit (its manager with the marker, the arrow the player carries and the camera
+/// that shows each new target). The level places them and wires their events.
+/// </summary>
+public static class StationTemplates
+{
+    public const string UpgradeStationPath = "Store/UpgradeStation";
+    public const string TutorialPath = "Store/Tutorial";
+
+    public static void Register()
+    {
+        Templates.Register(UpgradeStationPath, BuildUpgradeStation);
+        Templates.Register(TutorialPath, BuildTutorial);
+    }
+
+    static SceneObject BuildUpgradeStation()
+    {
+        var root = new SceneObject("Upgrade Station");
+        var panelFader = root.AddComponent<UI_UpgradeStation>();
+        StandingBox(root, new Vector3(3.4f, 1f, 3.4f), aIsTrigger: true).IsNavigationStatic = false;
+        Part(root.Transform, "Platform", Shape.Cylinder, MetalDark, new Vector3(0f, 0.04f, 0f), new Vector3(3.2f, 0.08f, 3.2f));
+        Part(root.Transform, "Platform Rim", Shape.Torus, MachineTop, new Vector3(0f, 0.08f, 0f), new Vector3(3.1f, 0.6f, 3.1f));
+        Part(root.Transform, "Pillar", Shape.Cylinder, StorePalette.Machine, new Vector3(1.15f, 0.7f, 1.15f), new Vector3(0.3f, 1.4f, 0.3f));
+
+        var glyph = Node("Glyph", root.Transform, new Vector3(0f, 2.4f, 0f));
+        var point = root.AddComponent<UpgradePoint>();
+        point._glyphOrigin = glyph.Transform;
+        var icon = Node("Gear", glyph.Transform, Vector3.Zero);
+        icon.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
+        Part(icon.Transform, "Ring", Shape.Torus, Gold, Vector3.Zero, new Vector3(0.9f, 1.2f, 0.9f));
+        Part(icon.Transform, "Hub", Shape.Cylinder, MachineTop, Vector3.Zero, new Vector3(0.3f, 0.14f, 0.3f));
+        for (int tooth = 0; tooth < 8; tooth++)
+        {
+            float angle = tooth * MathF.PI / 4f;
+            var part = Part(icon.Transform, "Tooth", Shape.RoundedBox, Gold, new Vector3(MathF.Cos(angle) * 0.52f, 0f, MathF.Sin(angle) * 0.52f), new Vector3(0.2f, 0.14f, 0.2f));
+            part.Transform.LocalEulerAngles = new Vector3(0f, -tooth * 45f, 0f);
+        }
+        var idle = root.AddComponent<GlyphIdle>();
+        idle.Icon = icon.Transform;
+        idle.Point = point;
+
+        var panel = Node("Panel", root.Transform, new Vector3(0f, 3.6f, 0f));
+        panel.AddComponent<WorldCanvas>();
+        panel.AddComponent<LookAtCamera>();
+        panelFader._canvasGroup = panel.AddComponent<CanvasGroup>();
+        FixtureTemplates.Image(panel.Transform, "Back", new Vector2(3.2f, 0.9f), Vector3.Zero, Color.FromHex("#2b2d42"));
+        FixtureTemplates.Text(panel.Transform, "Title", "FASTER HELPERS", 0.36f, new Vector3(0f, 0.16f, -0.01f), Color.FromHex("#ffd23f"));
+        FixtureTemplates.Text(panel.Transform, "Hint", "Helpers of this hall walk faster", 0.2f, new Vector3(0f, -0.2f, -0.01f), Color.White);
+        return root;
+    }
+
+    /// <summary>The manager starts without a player: the level hands it the player it builds.</summary>
+    static SceneObject BuildTutorial()
+    {
+        var root = new SceneObject("Tutorial");
+        var manager = root.AddComponent<TutorialManager>();
+
+        var camera = Node("Tutorial Camera", root.Transform, Vector3.Zero);
+        camera.SetActive(false);
+        var view = camera.AddComponent<VirtualCamera>();
+        view.Priority = 10;
+        view.FollowOffset = new Vector3(0f, 11f, -8f);
+        manager._tutorialCamera = view;
+
+        // The arrow lies on the floor a step ahead of whoever carries it, pointing along its forward axis.
+        var arrow = Node("Arrow", root.Transform, Vector3.Zero);
+        var shaft = Part(arrow.Transform, "Shaft", Shape.RoundedBox, Gold, new Vector3(0f, 0.08f, 1.05f), new Vector3(0.22f, 0.06f, 0.5f));
+        shaft.CastShadows = false;
+        var tip = Part(arrow.Transform, "Tip", Shape.Cone, Gold, new Vector3(0f, 0.08f, 1.5f), new Vector3(0.5f, 0.45f, 0.12f));
+        tip.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        tip.CastShadows = false;
+        manager._pointerOrigin = arrow.Transform;
+
+        var marker = Node("Marker", root.Transform, Vector3.Zero);
+        marker.SetActive(false);
+        Part(marker.Transform, "Ring", Shape.Torus, Gold, new Vector3(0f, 0.06f, 0f), new Vector3(2.2f, 0.5f, 2.2f)).CastShadows = false;
+        var pointer = Node("Pointer", marker.Transform, new Vector3(0f, 3.1f, 0f));
+        var spinner = pointer.AddComponent<Spinner>();
+        spinner.BobHeight = 0.35f;
+        spinner.DegreesPerSecond = 90f;
+        var cone = Part(pointer.Transform, "Cone", Shape.Cone, Cherry, Vector3.Zero, new Vector3(0.7f, 0.9f, 0.7f));
+        cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        manager._markerOrigin = marker.Transform;
+        return root;
+    }
+}
