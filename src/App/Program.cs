@@ -36,6 +36,7 @@ public static class Program
             CommandLine.ParseSize(parsed.GetValue(commandLine.Size))!.Value,
             parsed.GetValue(commandLine.InputScript),
             parsed.GetValue(commandLine.Seed),
+            parsed.GetValue(commandLine.Autoplay),
             parsed.GetValue(commandLine.Scene));
 
         if (options.Headless && options.Screenshot is not null)
@@ -71,7 +72,8 @@ public static class Program
             Prefs.Store = store;
             AnalyticsFiles.Folder = Application.DataFolder;
             if (script is not null) FrameLoop.AddInputSource(script);
-            SceneManager.BuildBootstrap(options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build);
+            var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
+            SceneManager.BuildBootstrap(options.Autoplay ? scene => { bootstrap(scene); Autoplay.Create(); } : bootstrap);
 
             var host = new HostOptions
             {
@@ -106,5 +108,5 @@ public static class Program
     }
 
     sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
-        (int Width, int Height) Size, string? InputScript, int? Seed, string? Scene);
+        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene);
 }

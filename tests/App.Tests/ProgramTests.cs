@@ -50,7 +50,7 @@ public class ProgramTests : IDisposable
     public void Help_lists_the_options_and_exits_with_0()
     {
         Assert.Equal(0, Run("--help"));
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--scene" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--autoplay", "--scene" })
             Assert.Contains(option, _out.ToString());
     }
 
@@ -61,6 +61,16 @@ public class ProgramTests : IDisposable
         Assert.Equal(30, Engine.Timing.Time.FrameCount);
         Assert.True(File.Exists(Path.Combine(_data, "prefs.db")));
         Assert.True(File.Exists(Path.Combine(_data, "kelvora.log")));
+    }
+
+    [Fact]
+    public void A_headless_autoplay_run_plays_by_itself_and_logs_its_progress()
+    {
+        // A little over a minute of play: the first progress line comes after one.
+        Assert.Equal(0, Run("--headless", "--autoplay", "--frames", "4000", "--data-dir", _data, "--seed", "7"));
+        string log = File.ReadAllText(Path.Combine(_data, "kelvora.log"));
+        Assert.Matches(@"Autoplay 1:00 played, balance \d+, \d+ spots paid, \d+ assistants hired", log);
+        Assert.DoesNotContain("money ledger", log);
     }
 
     [Fact]

@@ -47,6 +47,12 @@ public sealed class NavGrid
     internal PathFinder Paths { get; }
 
     /// <summary>
+    /// Plans the way an agent would take from <paramref name="from"/> towards <paramref name="to"/> into
+    /// <paramref name="corners"/> (cleared first), for callers that steer by themselves; allocates nothing once warm.
+    /// </summary>
+    public PathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => Paths.Find(from, to, corners);
+
+    /// <summary>
     /// Bakes the area between <paramref name="min"/> and <paramref name="max"/> from the enabled solid static
     /// boxes marked as navigation geometry: the floor lies at <paramref name="min"/>.Y, agents stand
     /// <paramref name="max"/>.Y − <paramref name="min"/>.Y tall.

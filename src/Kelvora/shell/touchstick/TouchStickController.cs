@@ -59,6 +59,13 @@ public class TouchStickController : IController, ISystem
         return this;
     }
 
+    /// <summary>Steers like a player would, below a finger and the keys (see <see cref="TouchStickView.SetAutopilot"/>).</summary>
+    public TouchStickController SetAutopilot(Vector2 aAxis)
+    {
+        _view?.SetAutopilot(aAxis);
+        return this;
+    }
+
     public TouchStickController SetVisible(bool aVisible)
     {
         _view!.SetVisible(aVisible);

@@ -17,7 +17,8 @@ public delegate void TouchStickViewDelegate();
 /// A floating virtual joystick: wherever a finger goes down on its touch area the stick jumps there, and
 /// dragging yields a direction of length at most 1 until the owning touch lifts. While no touch holds it,
 /// the steering keys (W/A/S/D and the arrows) give their unit direction instead, and their first press
-/// counts as a touch.
+/// counts as a touch. Below the keys comes the autopilot's direction (the autoplay steering), so a player
+/// can take over from it at any time; its start counts as a touch too.
 /// </summary>
 public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
 {
@@ -36,6 +37,8 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
     float _dist;
     Vector2 _axis;
     Vector2 _keyAxis;
+    Vector2 _autopilotAxis;
+    bool _isAutopiloting;
     bool _isTouched;
     bool _isVisible;
     bool _isEnabled = true;
@@ -51,12 +54,14 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
     [Inject]
     public ResizeScreenHandler? ResizeScreenHandler { get; set; }
 
-    /// <summary>The drag's direction while touched, else the steering keys' unit direction, else zero.</summary>
-    public Vector2 Direction => _isTouched ? _axis : _keyAxis;
+    /// <summary>The drag's direction while touched, else the steering keys' unit direction, else the autopilot's, else zero.</summary>
+    public Vector2 Direction => _isTouched ? _axis : _keyAxis != Vector2.Zero ? _keyAxis : AutopilotAxis;
 
     public float Angle => TovAngle.BetweenDeg(Direction);
 
-    public float Distance => _isTouched || _keyAxis == Vector2.Zero ? _dist / radius : 1f;
+    public float Distance => _isTouched ? _dist / radius
+        : _keyAxis != Vector2.Zero ? 1f
+        : AutopilotAxis != Vector2.Zero ? AutopilotAxis.Length() : _dist / radius;
 
     public bool IsTouched => _isTouched;
     public bool IsVisible => _isVisible;
@@ -86,7 +91,13 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
         }
 
         UpdateKeys();
+        UpdateAutopilot();
     }
+
+    /// <summary>The autopilot's steering, of length at most 1; zero lets go. It steers only while the stick is enabled.</summary>
+    public void SetAutopilot(Vector2 aAxis) => _autopilotAxis = aAxis.LengthSquared() > 1f ? Vector2.Normalize(aAxis) : aAxis;
+
+    Vector2 AutopilotAxis => _isEnabled ? _autopilotAxis : Vector2.Zero;
 
     public void OnPress(bool aIsDown)
     {
@@ -257,6 +268,14 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
         _keyAxis = axis == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(axis);
         if (!_isTouched && IsSteeringKeyDown())
             Touched();
+    }
+
+    // The autopilot starting to steer is a touch, as a key's first press is.
+    void UpdateAutopilot()
+    {
+        bool isAutopiloting = AutopilotAxis != Vector2.Zero;
+        if (isAutopiloting && !_isAutopiloting && !_isTouched) Touched();
+        _isAutopiloting = isAutopiloting;
     }
 
     static float Axis(Key aKey, Key aArrow) => Input.GetKey(aKey) || Input.GetKey(aArrow) ? 1f : 0f;

@@ -11,6 +11,10 @@ public sealed class GameManager : Singleton<GameManager>
 {
     InGameController? _inGameController;
     int _money;
+    readonly MoneyLedger _ledger = new();
+
+    /// <summary>The tally of collections and payments since the saved balance was loaded.</summary>
+    public MoneyLedger Ledger => _ledger;
 
     /// <summary>The balance. Every change is saved under "money" and shown on the HUD; setting the same value does nothing.</summary>
     public int Money
@@ -30,6 +34,7 @@ public sealed class GameManager : Singleton<GameManager>
         base.Awake();
         _inGameController = TovEngine.Get<Menu>()?.Get<InGameController>();
         SaveManager.LoadMainData();
+        _ledger.Open(_money);
         SaveManager.LoadUnlockableAreas();
         SaveManager.LoadLines();
         SaveManager.LoadPickupPoints();

@@ -29,6 +29,7 @@ public sealed class Line : UnlockableBehaviour, IBoostable
     Routine? _businessCoroutine;
     WaitForSeconds? _checkWait;
     readonly List<Item> _beltItems = new();
+    int _itemsOnBelt;
     Item? _transferredItem;
     Tween _transferTween;
     Vector3 _unlockScale;
@@ -40,6 +41,12 @@ public sealed class Line : UnlockableBehaviour, IBoostable
         _onTransferred = PutTransferredItemOnBelt;
         _initialize = Initialize;
     }
+
+    public ConveyorContainer StartContainer => _startContainer;
+    public ConveyorContainer FinishContainer => _finishContainer;
+
+    /// <summary>Products waiting at the start, flying onto the belt or riding it: the finish has more coming.</summary>
+    public bool HasProductsUnderway => _startContainer.CurrentItems.Count > 0 || _transferredItem is not null || _itemsOnBelt > 0;
 
     public override void Unlock(bool aSaveData)
     {
@@ -88,6 +95,7 @@ public sealed class Line : UnlockableBehaviour, IBoostable
             if (Vector3.Distance(item.Transform.Position, finish) < FinishDistance)
                 _finishContainer.AddItem(item);
         }
+        _itemsOnBelt = _beltItems.Count;
         _beltItems.Clear();
     }
 

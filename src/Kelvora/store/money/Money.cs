@@ -82,6 +82,8 @@ public sealed class Money : Behaviour
     public void Pickup()
     {
         SceneObject.SetActive(false);
-        GameManager.Instance.Money += _value;
+        var gameManager = GameManager.Instance;
+        gameManager.Money += _value;
+        gameManager.Ledger.RecordCollected(_value);
     }
 }

@@ -96,6 +96,7 @@ public class UnlockableArea : Behaviour, IUnlockable
         int remaining = _unlockCost - _depositedMoney;
         int amount = DepositStep(money, remaining);
         gameManager.Money = money - amount;
+        gameManager.Ledger.RecordPaid(amount);
         _depositedMoney += amount;
         _ui.UpdateLabel(_unlockCost - _depositedMoney);
 
