@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Controls;
 using Engine.Runtime;
 
 namespace Kelvora.Tests.Shell;
@@ -108,5 +109,33 @@ public sealed class TouchStickTests : ShellFixture
 
         // 200 px from the left and 920 px from the bottom of a 1080 × 1920 screen.
         Assert.Equal(new Vector3(200f - 540f, 920f - 960f, 0f), View.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_autopilot_steers_below_a_finger_and_the_keys_only_while_enabled_and_its_start_is_a_touch()
+    {
+        int touches = 0;
+        _stick.OnTouch(() => touches++);
+        _stick.SetAutopilot(new Vector2(0f, -0.5f));
+        Step();
+        Assert.Equal(new Vector2(0f, -0.5f), _stick.Direction);
+        Assert.Equal(0.5f, _stick.Force, 3);
+        Assert.Equal(1, touches);
+
+        KeyDown(Key.D);
+        Assert.Equal(Vector2.UnitX, _stick.Direction);
+        KeyUp(Key.D);
+        Assert.Equal(new Vector2(0f, -0.5f), _stick.Direction);
+        Down(0, 540f, 960f);
+        Assert.Equal(Vector2.Zero, _stick.Direction);
+        Up(0);
+
+        _stick.SetAutopilot(new Vector2(3f, 4f));
+        Step();
+        Assert.Equal(0.6f, _stick.Direction.X, 4);
+        Assert.Equal(0.8f, _stick.Direction.Y, 4);
+        _stick.SetEnable(false);
+        Step();
+        Assert.Equal(Vector2.Zero, _stick.Direction);
     }
 }

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.WorldUI;
 
 namespace Kelvora.Tests.Store;
 
@@ -101,6 +102,35 @@ public abstract class StoreWorld : IDisposable
         money._collider = moneyObject.AddComponent<BoxCollider>();
         moneyObject.SetActive(true);
         return moneyObject;
+    }
+
+    /// <summary>A pay spot priced from the cost table entry <paramref name="aKey"/> (10 without a table), woken and past its first frame.</summary>
+    protected static UnlockableArea AddSpot(int aId, string aKey, int aTableIndex, bool aIsUnlocked, bool aIsVisible, params UnlockEvent?[] aEvents)
+    {
+        var spotObject = Inactive(aId == 3 ? "Spot" : "Spot " + aId);
+        var spot = spotObject.AddComponent<UnlockableArea>();
+        spot._id = aId;
+        spot._costConfigIndex = aTableIndex;
+        spot._costConfigKey = aKey;
+        spot._isUnlocked = aIsUnlocked;
+        spot._isVisible = aIsVisible;
+        spot._trigger = spotObject.AddComponent<BoxCollider>();
+        spot._trigger.IsTrigger = true;
+        spot._ui = CreateWidget(spotObject);
+        spot._eventsOnUnlock = aEvents;
+        spotObject.SetActive(true);
+        Step();
+        return spot;
+    }
+
+    protected static UI_UnlockableArea CreateWidget(SceneObject aSpot)
+    {
+        var widgetObject = new SceneObject("Widget", aSpot.Transform);
+        var widget = widgetObject.AddComponent<UI_UnlockableArea>();
+        widget._uiLocked = new SceneObject("Locked", widgetObject.Transform);
+        widget._uiUnlocked = new SceneObject("Unlocked", widgetObject.Transform);
+        widget._labelDeposit = widget._uiUnlocked.AddComponent<WorldText>();
+        return widget;
     }
 
     /// <summary>The bundles out in the world, and what they are worth together.</summary>

@@ -32,34 +32,6 @@ public class UnlockableAreaTests : StoreWorld
             UnlockEvent.Call(unlocked, _ => _fired.Add("second")));
     }
 
-    static UnlockableArea AddSpot(int aId, string aKey, int aTableIndex, bool aIsUnlocked, bool aIsVisible, params UnlockEvent?[] aEvents)
-    {
-        var spotObject = Inactive(aId == 3 ? "Spot" : "Spot " + aId);
-        var spot = spotObject.AddComponent<UnlockableArea>();
-        spot._id = aId;
-        spot._costConfigIndex = aTableIndex;
-        spot._costConfigKey = aKey;
-        spot._isUnlocked = aIsUnlocked;
-        spot._isVisible = aIsVisible;
-        spot._trigger = spotObject.AddComponent<BoxCollider>();
-        spot._trigger.IsTrigger = true;
-        spot._ui = CreateWidget(spotObject);
-        spot._eventsOnUnlock = aEvents;
-        spotObject.SetActive(true);
-        Step();
-        return spot;
-    }
-
-    static UI_UnlockableArea CreateWidget(SceneObject aSpot)
-    {
-        var widgetObject = new SceneObject("Widget", aSpot.Transform);
-        var widget = widgetObject.AddComponent<UI_UnlockableArea>();
-        widget._uiLocked = new SceneObject("Locked", widgetObject.Transform);
-        widget._uiUnlocked = new SceneObject("Unlocked", widgetObject.Transform);
-        widget._labelDeposit = widget._uiUnlocked.AddComponent<WorldText>();
-        return widget;
-    }
-
     sealed class Marker : Behaviour { }
 
     /// <summary>Deposits until the spot stops taking money; answers each deposit's amount.</summary>
