@@ -5,8 +5,9 @@ using Engine.Scenes;
 
 /// <summary>
 /// The way to autoplay's destination, turned into a stick direction every frame. It plans over the level's navigation
-/// grid, or, where the level bakes none, over a grid of its own baked from the floor it stands on (again when
-/// <see cref="RebakeAt"/> asks, as paid spots change the store); without any it steers straight. Planning reuses
+/// grid when that grid's agents are as wide as the player; otherwise over a grid of its own baked for the player's
+/// width, over the level grid's area or, where the level bakes none, over the floor it stands on (baked again when
+/// <see cref="RebakeAt"/> asks, as paid spots change the store). Without any grid it steers straight. Planning reuses
 /// its lists, so steering allocates nothing.
 /// </summary>
 public sealed class AutoplayRoute
@@ -23,6 +24,8 @@ public sealed class AutoplayRoute
     readonly List<Vector3> _corners = new();
     readonly List<BoxCollider> _colliders = new();
     NavGrid? _ownGrid;
+    // The level grid whose area the own grid covers; none for the floor's.
+    NavGrid? _ownGridArea;
     float _bakeTime = float.NegativeInfinity;
     int _next;
     float _replanTime = float.NegativeInfinity;
@@ -52,17 +55,27 @@ public sealed class AutoplayRoute
         _destination = aTo;
         _replanTime = aNow + ReplanInterval;
         _next = 0;
-        var grid = NavWorld.Grid ?? OwnGrid(aFrom.Y, aBodyRadius, aNow);
+        var grid = PlayerGrid(aFrom.Y, aBodyRadius, aNow);
         if (grid is null) _corners.Clear();
         else grid.FindPath(aFrom, aTo, _corners);
     }
 
-    NavGrid? OwnGrid(float aFloorY, float aBodyRadius, float aNow)
+    NavGrid? PlayerGrid(float aFloorY, float aBodyRadius, float aNow)
     {
-        if (aNow < _bakeTime) return _ownGrid;
+        var level = NavWorld.Grid;
+        // A player wider than the level's agents would be led into gaps it does not fit through.
+        if (level is not null && level.AgentRadius >= aBodyRadius) return level;
+        if (aNow < _bakeTime && level == _ownGridArea) return _ownGrid;
         _bakeTime = float.PositiveInfinity;
-        _ownGrid = BakeFloor(aFloorY, aBodyRadius);
+        _ownGridArea = level;
+        _ownGrid = level is null ? BakeFloor(aFloorY, aBodyRadius) : BakeLike(level, aBodyRadius);
         return _ownGrid;
+    }
+
+    static NavGrid BakeLike(NavGrid aLevel, float aBodyRadius)
+    {
+        var size = new Vector3(aLevel.Width * aLevel.CellSize, aLevel.AgentHeight, aLevel.Depth * aLevel.CellSize);
+        return NavGrid.Bake(aLevel.Origin, aLevel.Origin + size, aLevel.CellSize, aBodyRadius);
     }
 
     /// <summary>A grid over every solid static box whose top is the floor at the feet; none when there is no such floor.</summary>
