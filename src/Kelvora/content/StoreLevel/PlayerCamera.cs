@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Cameras;
+using Engine.Controls;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -7,13 +8,20 @@ namespace Kelvora;
 
 /// <summary>
 /// Lends the resident main camera a follow rig aimed at the player for as long as the level is loaded,
-/// and gives the camera back as it found it when the level goes.
+/// and gives the camera back as it found it when the level goes. While Tab is held the view rises over the
+/// whole store, to see at a glance what is open and what still waits.
 /// </summary>
 public sealed class PlayerCamera : Behaviour
 {
+    // Looking a little ahead of the player, whose work lies up the screen.
+    static readonly Vector3 LookAhead = new(0f, 0.5f, 3f);
+
     public Transform? Player { get; set; }
     public float Pitch { get; set; } = 54f;
     public float Distance { get; set; } = 25f;
+    /// <summary>The view held over the whole store; none without it.</summary>
+    public Transform? Overview { get; set; }
+    public float OverviewDistance { get; set; } = 100f;
 
     CameraRig? _rig;
     bool _addedRig;
@@ -33,9 +41,17 @@ public sealed class PlayerCamera : Behaviour
         _rig.Target = Player;
         _rig.Pitch = Pitch;
         _rig.Distance = Distance;
-        // Looking a little ahead of the player, whose work lies up the screen.
-        _rig.TargetOffset = new Vector3(0f, 0.5f, 3f);
+        _rig.TargetOffset = LookAhead;
         _rig.Snap();
+    }
+
+    protected override void Update()
+    {
+        if (_rig is null) return;
+        bool overview = Overview is not null && Input.GetKey(Key.Tab);
+        _rig.Target = overview ? Overview : Player;
+        _rig.Distance = overview ? OverviewDistance : Distance;
+        _rig.TargetOffset = overview ? Vector3.Zero : LookAhead;
     }
 
     protected override void OnDestroy()

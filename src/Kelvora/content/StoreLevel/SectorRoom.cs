@@ -31,7 +31,7 @@ internal static class SectorRoom
         var floor = Part(room.Transform, "Floor", Shape.Box, Floor, new Vector3((West + East) / 2f, -0.25f, (south + north) / 2f), new Vector3(East - West + 8f, 0.5f, north - south));
         floor.Material = new Material(Color.White, tiles) { TextureScale = new Vector2(32f, 32f * (north - south) / (Length + 5f)) };
         floor.SceneObject.AddComponent<BoxCollider>();
-        var road = Part(room.Transform, "Road", Shape.Box, Tarmac, new Vector3(RoadX, 0.005f, (south + north) / 2f), new Vector3(RoadWidth, 0.01f, north - south));
+        var road = Part(room.Transform, "Road", Shape.Box, Tarmac, new Vector3(RoadX, 0.015f, (south + north) / 2f), new Vector3(RoadWidth, 0.03f, north - south));
         road.CastShadows = false;
 
         if (aIsLast)

@@ -60,7 +60,10 @@ public static class StoreLevel
         var player = Templates.Instantiate(FigureTemplates.PlayerPath);
         player.Transform.Position = PlayerStart;
         player.Find("Body")!.Transform.Rotation = Transform.LookRotation(Vector3.UnitZ, Vector3.UnitY);
-        new SceneObject("Player Camera").AddComponent<PlayerCamera>().Player = player.Transform;
+        var camera = new SceneObject("Player Camera").AddComponent<PlayerCamera>();
+        camera.Player = player.Transform;
+        camera.Overview = new SceneObject("Store Overview").Transform;
+        camera.Overview.Position = new Vector3((SectorRoom.West + SectorRoom.East) / 2f, 0f, (sectors.Length - 1) * Sector.Spacing / 2f);
         StoreTutorial.Wire(tutorial, player, sectors[0]);
 
         // Every fixture stands now, locked ones included, so helpers route around what may open later.

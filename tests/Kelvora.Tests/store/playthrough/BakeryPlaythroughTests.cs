@@ -15,7 +15,7 @@ namespace Kelvora.Tests.Store.Playthrough;
 /// the supply onto the line, the finished cakes to the counter, the money in, and the first pay spot bought.
 /// Then the game starts again from what it saved.
 /// </summary>
-public sealed class BakeryPlaythroughTests : ShellFixture
+public sealed class BakeryPlaythroughTests : StoreFixture
 {
     // In front of each fixture, where the player's body reaches into its volume.
     static readonly Vector3 CakeSupply = new(-6.6f, 0f, 0.35f);
@@ -32,7 +32,7 @@ public sealed class BakeryPlaythroughTests : ShellFixture
     public void A_fresh_bakery_sells_its_first_cakes_buys_the_donut_line_and_comes_back_the_same()
     {
         Rng.Seed(7);
-        StartBakery();
+        StartStore();
         Assert.Equal(0, GameManager.Instance.Money);
         Assert.True(Line(StoreLevel.CakeId).IsUnlocked);
         Assert.False(Line(StoreLevel.DonutId).SceneObject.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class BakeryPlaythroughTests : ShellFixture
     [Fact]
     public void Paying_every_bakery_spot_in_turn_opens_the_whole_bakery_and_a_restart_keeps_it_open()
     {
-        StartBakery();
+        StartStore();
         GameManager.Instance.Money = 5000;
         int[] order = { StoreLevel.DonutSpotId, StoreLevel.CookieSpotId, StoreLevel.ButtonSpotId, StoreLevel.DoorSpotId, StoreLevel.GateSpotId };
         int spent = 0;
@@ -99,11 +99,7 @@ public sealed class BakeryPlaythroughTests : ShellFixture
         {
             var spot = Spot(id);
             Assert.True(spot.SceneObject.ActiveInHierarchy && spot.IsUnlocked, $"spot {id} is open once the one before it is paid");
-            for (int deposits = 0; spot.DepositedMoney < spot.UnlockCost; deposits++)
-            {
-                Assert.True(deposits < 100, $"spot {id} completes");
-                spot.DepositMoney();
-            }
+            PayInFull(spot);
             spent += spot.UnlockCost;
             Step();
         }
@@ -153,20 +149,6 @@ public sealed class BakeryPlaythroughTests : ShellFixture
 
     static List<Item> Carried => Player.Inventories[0].CurrentItems;
 
-    static PlayerInteractor Player => SceneManager.FindObjectOfType<PlayerInteractor>()!;
-
-    static Line Line(int aId) => Find<Line>(line => line.ID == aId);
-
-    static PickupPoint Point(int aId) => Find<PickupPoint>(point => point.ID == aId);
-
-    static UnlockableArea Spot(int aId) => Find<UnlockableArea>(spot => spot.ID == aId);
-
-    static T Find<T>(Func<T, bool> aMatch) where T : class
-    {
-        var found = new List<T>();
-        SceneManager.FindObjectsOfType(found, includeInactive: true);
-        return found.Single(aMatch);
-    }
 
     /// <summary>Steers with the keys, eight ways like a player on a keyboard, until the player stands at the point.</summary>
     void WalkTo(Vector3 aTarget)
@@ -217,27 +199,5 @@ public sealed class BakeryPlaythroughTests : ShellFixture
             Step();
         }
         Assert.Fail("Timed out waiting until " + aWhat + ".");
-    }
-
-    /// <summary>Quits and starts the game again over the same key-value store, as a player reopening it.</summary>
-    static void Restart()
-    {
-        TovEngine.Remove(TovEngine.Get<Menu>()!);
-        TovDelayed.Scenario.Clear();
-        TovTaskManager.Scenario.KillAll();
-        TovEngine.ClearEntities();
-        FrameLoop.Reset();
-        ServiceObjects.Reset();
-        StartBakery();
-    }
-
-    /// <summary>Starts the game with the bakery as its level and waits for the lobby over it.</summary>
-    static void StartBakery()
-    {
-        StartGame(_ => SceneManager.FindObjectOfType<LevelManager>()!.levelsPreset = new LevelsPreset
-        {
-            levels = new[] { new LevelItem { sceneName = StoreLevel.SceneName, isAllowForRandomSelection = true } },
-        });
-        StepSeconds(2f);
     }
 }

@@ -1,0 +1,65 @@
+using Engine.Runtime;
+using Engine.Scenes;
+using Kelvora.Tests.Shell;
+using Tovrin.Core;
+using Tovrin.Tasks;
+
+namespace Kelvora.Tests.Store;
+
+/// <summary>The real game with the whole store as its level, and ways to find the store's parts by id.</summary>
+public abstract class StoreFixture : ShellFixture
+{
+    /// <summary>Starts the game with the store as its level and waits for the lobby over it.</summary>
+    protected static void StartStore()
+    {
+        StartGame(_ => SceneManager.FindObjectOfType<LevelManager>()!.levelsPreset = new LevelsPreset
+        {
+            levels = new[] { new LevelItem { sceneName = StoreLevel.SceneName, isAllowForRandomSelection = true } },
+        });
+        StepSeconds(2f);
+    }
+
+    /// <summary>Quits and starts the game again over the same key-value store, as a player reopening it.</summary>
+    protected static void Restart()
+    {
+        TovEngine.Remove(TovEngine.Get<Menu>()!);
+        TovDelayed.Scenario.Clear();
+        TovTaskManager.Scenario.KillAll();
+        TovEngine.ClearEntities();
+        FrameLoop.Reset();
+        ServiceObjects.Reset();
+        StartStore();
+    }
+
+    /// <summary>Pays a spot in full at once, as standing on it long enough does.</summary>
+    protected static void PayInFull(UnlockableArea aSpot)
+    {
+        for (int deposits = 0; aSpot.DepositedMoney < aSpot.UnlockCost; deposits++)
+        {
+            Assert.True(deposits < 1000, $"{aSpot.SceneObject.Name} completes");
+            aSpot.DepositMoney();
+        }
+    }
+
+    protected static PlayerInteractor Player => SceneManager.FindObjectOfType<PlayerInteractor>()!;
+
+    protected static Line Line(int aId) => Find<Line>(line => line.ID == aId);
+
+    protected static PickupPoint Point(int aId) => Find<PickupPoint>(point => point.ID == aId);
+
+    protected static UnlockableArea Spot(int aId) => Find<UnlockableArea>(spot => spot.ID == aId);
+
+    protected static T Find<T>(Func<T, bool> aMatch) where T : class
+    {
+        var found = new List<T>();
+        SceneManager.FindObjectsOfType(found, includeInactive: true);
+        return found.Single(aMatch);
+    }
+
+    protected static List<T> All<T>(bool aIncludeInactive = true) where T : class
+    {
+        var found = new List<T>();
+        SceneManager.FindObjectsOfType(found, aIncludeInactive);
+        return found;
+    }
+}

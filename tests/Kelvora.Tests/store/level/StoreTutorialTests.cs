@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine.Cameras;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Storage;
+using Kelvora.Tests.Shell;
+
+namespace Kelvora.Tests.Store;
+
+/// <summary>The tutorial as the store wires it: what its camera shows first, and where a restarted game resumes.</summary>
+public sealed class StoreTutorialTests : StoreFixture
+{
+    [Fact]
+    public void Starting_a_fresh_store_shows_the_cake_supply_through_the_tutorial_camera_then_gives_the_view_back()
+    {
+        StartStore();
+        var player = SceneManager.FindObjectOfType<PlayerMovement>()!;
+        var supply = Find<ItemContainer>(container => container._itemType == ItemType.Bakery_Cake);
+        Down(0, 540f, 1500f);
+        Up(0);
+        StepSeconds(2f);
+
+        var tutorial = TutorialManager.Instance;
+        Assert.Same(tutorial._tutorialCamera, VirtualCamera.Live);
+        Assert.Equal(supply.Transform.Position, tutorial._markerOrigin.Position);
+        Assert.True(AngleToView(supply.Transform.Position) < 5f, "the view is turned to the supply");
+        Assert.Same(player.Transform, tutorial._pointerOrigin.Parent);
+
+        StepSeconds(5.5f);
+        Assert.Null(VirtualCamera.Live);
+        Assert.True(AngleToView(player.Transform.Position) < 20f, "the view is back on the player");
+    }
+
+    [Fact]
+    public void A_store_saved_after_the_third_step_puts_the_marker_on_the_cake_counter()
+    {
+        Prefs.Store.SetInt("tutorial", 3);
+        StartStore();
+        Down(0, 540f, 1500f);
+        Up(0);
+        StepSeconds(1f);
+
+        var counter = Find<CustomerContainer>(container => container._itemType == ItemType.Bakery_Cake);
+        Assert.Equal(4, counter.SceneObject.GetComponent<TutorialCheckpoint>()!.TutorialCheckpointID);
+        Assert.Equal(counter.Transform.Position, TutorialManager.Instance._markerOrigin.Position);
+        Assert.Same(TutorialManager.Instance._tutorialCamera, VirtualCamera.Live);
+    }
+
+    /// <summary>Degrees between the main camera's forward direction and the way to <paramref name="aPoint"/>.</summary>
+    static float AngleToView(Vector3 aPoint)
+    {
+        var camera = Camera.Main!.Transform;
+        var toPoint = Vector3.Normalize(aPoint - camera.Position);
+        return MathF.Acos(Math.Clamp(Vector3.Dot(toPoint, camera.Forward), -1f, 1f)) * 180f / MathF.PI;
+    }
+}
