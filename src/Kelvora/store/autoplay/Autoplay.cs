@@ -45,8 +45,6 @@ public sealed class Autoplay : Behaviour
     /// <summary>Autoplay on its own object in the active scene.</summary>
     public static Autoplay Create() => new SceneObject("Autoplay").AddComponent<Autoplay>();
 
-    public AutoplayGoal Goal => _goal;
-
     protected override void Start()
     {
         _startTime = Time.Elapsed;
