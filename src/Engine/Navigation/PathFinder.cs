@@ -52,12 +52,20 @@ internal sealed class PathFinder
     public PathStatus Find(Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();
-        if (!NearestWalkable(from, out int startX, out int startZ)) return PathStatus.None;
+        if (!NearestWalkable(from, to, out int startX, out int startZ)) return PathStatus.None;
         var grid = _grid;
         int width = grid.Width;
         grid.TryGetCell(to, out int goalX, out int goalZ);
+        // A destination inside something solid is sought at the open cell nearest to it, so the search ends
+        // there instead of combing the whole grid for the closest approach.
+        bool goalBlocked = !grid.IsWalkable(goalX, goalZ);
+        if (goalBlocked && NearestWalkable(to, from, out int openX, out int openZ))
+        {
+            goalX = openX;
+            goalZ = openZ;
+        }
         int start = startZ * width + startX;
-        int goal = grid.Contains(goalX, goalZ) ? goalZ * width + goalX : -1;
+        int goal = grid.IsWalkable(goalX, goalZ) ? goalZ * width + goalX : -1;
 
         _search++;
         _open.Clear();
@@ -100,7 +108,8 @@ internal sealed class PathFinder
 
         bool reached = goal >= 0 && _closed[goal] == _search;
         int end = reached ? goal : best;
-        var endPoint = reached ? to : ClampIntoCell(to, end % width, end / width);
+        bool complete = reached && !goalBlocked;
+        var endPoint = complete ? to : ClampIntoCell(to, end % width, end / width);
         endPoint.Y = from.Y;
 
         _cells.Clear();
@@ -111,7 +120,7 @@ internal sealed class PathFinder
         if (_cells.Count == 1 && _cells[0] != from) _cells.Insert(0, from);
         _cells[^1] = endPoint;
         Smooth(corners);
-        return reached ? PathStatus.Complete : PathStatus.Partial;
+        return complete ? PathStatus.Complete : PathStatus.Partial;
     }
 
     /// <summary>Keeps only the points where the way must turn: each kept point sees the next one in a straight line.</summary>
@@ -129,25 +138,27 @@ internal sealed class PathFinder
     }
 
     /// <summary>The walkable cell under the point, else the nearest one a few cells around it.</summary>
-    bool NearestWalkable(Vector3 point, out int x, out int z)
+    /// <summary>The open cell nearest to <paramref name="point"/>, leaning to the side of <paramref name="side"/>: the near face of a block, not its flank.</summary>
+    bool NearestWalkable(Vector3 point, Vector3 side, out int x, out int z)
     {
         _grid.TryGetCell(point, out int px, out int pz);
         x = px;
         z = pz;
         if (_grid.IsWalkable(px, pz)) return true;
-        float bestDistance = float.MaxValue;
-        for (int radius = 1; radius <= StartSearchRadius && bestDistance == float.MaxValue; radius++)
+        float bestScore = float.MaxValue;
+        for (int radius = 1; radius <= StartSearchRadius; radius++)
             for (int oz = -radius; oz <= radius; oz++)
                 for (int ox = -radius; ox <= radius; ox++)
                 {
                     if (Math.Max(Math.Abs(ox), Math.Abs(oz)) != radius || !_grid.IsWalkable(px + ox, pz + oz)) continue;
-                    float distance = Vector2.DistanceSquared(Flat(point), Flat(_grid.CellCenter(px + ox, pz + oz)));
-                    if (distance >= bestDistance) continue;
-                    bestDistance = distance;
+                    var center = Flat(_grid.CellCenter(px + ox, pz + oz));
+                    float score = Vector2.Distance(Flat(point), center) + 0.25f * Vector2.Distance(Flat(side), center);
+                    if (score >= bestScore) continue;
+                    bestScore = score;
                     x = px + ox;
                     z = pz + oz;
                 }
-        return bestDistance < float.MaxValue;
+        return bestScore < float.MaxValue;
     }
 
     Vector3 ClampIntoCell(Vector3 point, int x, int z)

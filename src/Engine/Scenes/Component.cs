@@ -5,6 +5,10 @@ public abstract class Component
 {
     SceneObject? _sceneObject;
 
+    // Where the component index keeps it, and when it was added (see ComponentIndex).
+    internal int IndexSlot = -1;
+    internal long IndexSequence;
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => SceneObject.Transform;
 

@@ -143,33 +143,17 @@ internal static class Lifecycle
         if (behaviour.Awoken) Invoke(behaviour, Hook.OnDestroy);
     }
 
-    public static void FindAll<T>(List<T> results, bool includeInactive) where T : class
-    {
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            var target = _objects[i];
-            if (target is null || !target.Scene.IsLoaded || !(includeInactive || target.ActiveInHierarchy)) continue;
-            target.GetComponents(results);
-        }
-    }
+    public static void FindAll<T>(List<T> results, bool includeInactive) where T : class =>
+        ComponentIndex.FindAll(results, includeInactive);
 
-    public static T? FindFirst<T>(bool includeInactive) where T : class
-    {
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            var target = _objects[i];
-            if (target is null || !target.Scene.IsLoaded || !(includeInactive || target.ActiveInHierarchy)) continue;
-            var found = target.GetComponent<T>();
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    public static T? FindFirst<T>(bool includeInactive) where T : class => ComponentIndex.FindFirst<T>(includeInactive);
 
     /// <summary>Forgets every object and queue (after the scenes were torn down), for a fresh run or test.</summary>
     public static void Reset()
     {
         _objects.Clear();
         _objectHoles = 0;
+        ComponentIndex.Reset();
         foreach (var list in _lists) list.Clear();
         _startQueue.Clear();
         _destroyQueue.Clear();

@@ -67,6 +67,7 @@ public sealed class SceneObject
         if (!IsAlive) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object '{Name}'.");
         _components.Add(component);
         component.Attach(this);
+        ComponentIndex.Add(component);
         if (component is Behaviour behaviour) Lifecycle.Sync(behaviour);
         return component;
     }
@@ -193,6 +194,7 @@ public sealed class SceneObject
         {
             if (_components[i] is Behaviour behaviour) Lifecycle.Destroy(behaviour);
             _components[i].Detach();
+            ComponentIndex.Remove(_components[i]);
         }
         IsAlive = false;
         Lifecycle.Unregister(this);

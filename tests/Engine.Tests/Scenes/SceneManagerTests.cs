@@ -55,6 +55,28 @@ public class SceneManagerTests : EngineTestBase
         Assert.Same(first, SceneManager.FindObjectOfType<HookRecorder>());
     }
 
+    interface IMarked { }
+    sealed class Plain : Component, IMarked { }
+    sealed class Special : Component, IMarked { }
+
+    [Fact]
+    public void Finding_by_an_interface_merges_the_types_that_have_it_in_the_order_added_and_forgets_destroyed_ones()
+    {
+        var a = new SceneObject("a").AddComponent<Plain>();
+        var b = new SceneObject("b").AddComponent<Special>();
+        var gone = new SceneObject("gone").AddComponent<Plain>();
+        var c = new SceneObject("c").AddComponent<Plain>();
+        var d = b.SceneObject.AddComponent<Plain>();
+        SceneObject.Destroy(gone.SceneObject);
+        Frames(1);
+
+        var found = new List<IMarked>();
+        SceneManager.FindObjectsOfType(found);
+        Assert.Equal(new IMarked[] { a, b, c, d }, found);
+        Assert.Same(b, SceneManager.FindObjectOfType<Special>());
+        Assert.Same(a, SceneManager.FindObjectOfType<IMarked>());
+    }
+
     [Fact]
     public void Unknown_names_and_paths_fail_with_a_message_naming_them()
     {
