@@ -8,20 +8,23 @@ using Engine.Storage;
 namespace Kelvora.Benchmarks;
 
 /// <summary>
-/// One frame of the bakery with everything bought and busy: all three lines unlocked with products on every
-/// start table, belt and finish table, every counter holding products, both queues full, the van at work, and
-/// a hundred money bundles thrown onto the floor to settle. Each iteration starts from that busy state again,
-/// since products and bundles move on as the frames run.
+/// One frame of the whole store with everything bought and busy: all nine lines and counters open with products
+/// on every start table, belt and finish table, every counter holding products, every queue full, the vans at
+/// work, all eighteen helpers hired and carrying, the gates open, and two hundred money bundles thrown onto the
+/// floors to settle. Each iteration starts from that busy state again, since products and bundles move on as the
+/// frames run.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12, invocationCount: 120)]
 public class StoreFrameBenchmark
 {
-    const int Bundles = 100;
+    const int Bundles = 200, BundlesPerThrow = 10;
     // The counters sell at six; five keeps them full without selling during setup.
     const int CounterLoad = 5;
     readonly List<Line> _lines = new();
     readonly List<PickupPoint> _points = new();
+    readonly List<Assistant> _helpers = new();
+    readonly List<BigDoors> _gates = new();
     readonly List<ConveyorContainer> _conveyorEnds = new();
     readonly List<CustomerContainer> _counters = new();
     readonly List<Item> _spare = new();
@@ -33,6 +36,7 @@ public class StoreFrameBenchmark
         FrameLoop.Reset();
         Rng.Seed(1);
         Prefs.Store = new MemoryKeyValueStore();
+        Prefs.Store.SetInt("tutorial", -1);
         StoreLevel.Register();
         SceneManager.BuildBootstrap(_ => { });
         SceneManager.LoadAdditive(StoreLevel.SceneName);
@@ -40,8 +44,12 @@ public class StoreFrameBenchmark
 
         SceneManager.FindObjectsOfType(_lines, includeInactive: true);
         SceneManager.FindObjectsOfType(_points, includeInactive: true);
+        SceneManager.FindObjectsOfType(_helpers, includeInactive: true);
+        SceneManager.FindObjectsOfType(_gates, includeInactive: true);
         foreach (var line in _lines) line.Unlock(false);
         foreach (var point in _points) point.Unlock(false);
+        foreach (var helper in _helpers) helper.Unlock(false);
+        foreach (var gate in _gates) gate.Unlock(false);
         SceneManager.FindObjectsOfType(_conveyorEnds);
         SceneManager.FindObjectsOfType(_counters);
         Step(180);
@@ -70,12 +78,15 @@ public class StoreFrameBenchmark
         foreach (var counter in _counters)
             for (int i = counter.CurrentItems.Count; i < CounterLoad; i++)
                 counter.AddItem(Fresh(counter.ItemType, counter.Transform.Position));
-        // Last iteration's bundles go back to the pool, so every iteration settles the same hundred.
+        // Last iteration's bundles go back to the pool, so every iteration settles the same two hundred.
         SceneManager.FindObjectsOfType(_bundles);
         foreach (var bundle in _bundles) bundle.SceneObject.SetActive(false);
         _bundles.Clear();
-        for (int i = 0; i < Bundles / 5; i++)
-            MoneyLauncher.Launch(new Vector3(0f, 1.5f, -2f), Vector3.UnitY, 5);
+        for (int i = 0; i < Bundles / BundlesPerThrow; i++)
+        {
+            var counter = _counters[i % _counters.Count];
+            MoneyLauncher.Launch(counter.Transform.Position + new Vector3(-1.5f, 1.5f, 0f), Vector3.UnitY, BundlesPerThrow);
+        }
         Step(2);
     }
 
