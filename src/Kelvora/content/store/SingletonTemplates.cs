@@ -24,8 +24,8 @@ public static class SingletonTemplates
     /// <summary>The cost tables pay spots index into, one per hall in the store's order.</summary>
     public static readonly string[] CostTables = { "Store/BakeryCosts", "Store/IceCreamCosts", "Store/JuiceCosts" };
 
-    const int MoneyBundles = 200;
-    const int ProductsPerType = 24;
+    const int MoneyBundles = 300;
+    const int ProductsPerType = 48;
 
     public static void Register()
     {
