@@ -92,7 +92,7 @@ internal sealed class Sector
         Spot(Slot.Button, "Speed button", Button.Transform.LocalPosition, false, 1, 1);
         Spot(Slot.Door, "Back door", new Vector3(SectorRoom.West + 1.6f, 0f, -6f), false, 0, 2);
         // A gate's tracker reports the hall the gate opens.
-        if (!aIsLast) Spot(Slot.Gate, aNextName!, new Vector3(-2f, 0f, SectorRoom.North - 1.4f), false, 0, 3, Plan.Index + 2);
+        if (!aIsLast) Spot(Slot.Gate, aNextName!, new Vector3(-2f, 0f, SectorRoom.North - 1.1f), false, 0, 3, Plan.Index + 2);
         for (int p = 0; p < 3; p++)
         {
             Spot(Slot.Porter1 + p, Caption(products[p]) + " porter", new Vector3(-5.6f, 0f, LineZ[p] - 2.6f), false, p + 1, 0);

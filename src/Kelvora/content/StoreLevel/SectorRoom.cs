@@ -49,9 +49,9 @@ internal static class SectorRoom
         Wall(room.Transform, "West Wall North", new Vector2(West, 3.2f), new Vector2(0.5f, 17.6f));
         Wall(room.Transform, "East Wall", new Vector2(East, 1f), new Vector2(0.5f, 22f), 1f);
 
-        Plant(room.Transform, new Vector3(-8f, 0f, 11f));
+        // Out of the aisles: the way along the back of the last line leads to the gate.
         Plant(room.Transform, new Vector3(-8f, 0f, -9f));
-        Plant(room.Transform, new Vector3(3.5f, 0f, 11f));
+        Plant(room.Transform, new Vector3(10.4f, 0f, 11.1f));
     }
 
     /// <summary>A wall segment centred at (x, z) of the given footprint; <paramref name="aHeight"/> low on the camera's side.</summary>
