@@ -5,7 +5,7 @@ using Engine.Scenes;
 /// <summary>
 /// Picks autoplay's next errand from the store as it is now. Everything is searched afresh at each choice, because
 /// the store changes under it: new lines, counters and sectors open, and assistants carry too. In order: deliver what
-/// is carried, pick up money lying about, pay the cheapest open spot the balance covers, then keep the lines going
+/// is carried, pay the cheapest open spot the balance covers, pick up money lying about, then keep the lines going
 /// (a full load of finished products, else raw products for the emptiest line start).
 /// </summary>
 public sealed class AutoplayPlanner
@@ -21,6 +21,8 @@ public sealed class AutoplayPlanner
     readonly List<Line> _lines = new();
     readonly List<Money> _bundles = new();
     readonly List<UnlockableArea> _spots = new();
+    // Hired helpers (only active ones are found): what they carry needs no hand from the player.
+    readonly List<Assistant> _helpers = new();
     readonly List<BoxCollider> _neighbours = new();
     Behaviour? _skipped;
     Vector3 _from;
@@ -38,9 +40,10 @@ public sealed class AutoplayPlanner
         _from = aPlayer.Transform.Position;
         Search();
 
+        // Paying comes before picking money up: once helpers sell by themselves, there is always money lying about.
         var goal = Deliver(aPlayer);
-        if (goal.IsNone) goal = CollectMoney();
         if (goal.IsNone) goal = Pay(aBalance);
+        if (goal.IsNone) goal = CollectMoney();
         if (goal.IsNone && IsEmptyHanded(aPlayer)) goal = KeepLinesGoing(aPlayer);
         _skipped = null;
         FindNeighbours(goal);
@@ -75,6 +78,7 @@ public sealed class AutoplayPlanner
         Find(_lines);
         Find(_bundles);
         Find(_spots);
+        Find(_helpers);
     }
 
     static void Find<T>(List<T> aResults) where T : class
@@ -125,7 +129,8 @@ public sealed class AutoplayPlanner
 
     /// <summary>
     /// Empty-handed: a line end holding a full load; else raw products for the emptiest line start while it is short of
-    /// a load; else whatever a line end holds; else raw products anyway. Only products some counter takes are moved.
+    /// a load; else whatever a line end holds; else raw products anyway. Only products some counter takes are moved, and
+    /// only on lines whose helper for that work is not hired yet.
     /// </summary>
     AutoplayGoal KeepLinesGoing(Interactor aPlayer)
     {
@@ -155,7 +160,8 @@ public sealed class AutoplayPlanner
         for (int i = 0; i < _conveyors.Count; i++)
         {
             var end = _conveyors[i];
-            if (end.ActionType != ConveyorContainerActionType.Pickup || end.CurrentItems.Count == 0 || !IsCandidate(end) || !HasCounter(end.ItemType)) continue;
+            if (end.ActionType != ConveyorContainerActionType.Pickup || end.CurrentItems.Count == 0 || !IsCandidate(end) || !HasCounter(end.ItemType)
+                || HasHelper(end.ItemType, AssistantType.Loader)) continue;
             if (fullest is null || end.CurrentItems.Count > fullest.CurrentItems.Count || (end.CurrentItems.Count == fullest.CurrentItems.Count && IsNearer(end, fullest)))
                 fullest = end;
         }
@@ -170,12 +176,20 @@ public sealed class AutoplayPlanner
         {
             var start = _conveyors[i];
             if (start.ActionType != ConveyorContainerActionType.Place || !IsCandidate(start)) continue;
-            if (aType is { } type ? start.ItemType != type : !HasCounter(start.ItemType)) continue;
+            if (aType is { } type ? start.ItemType != type : !HasCounter(start.ItemType) || HasHelper(start.ItemType, AssistantType.Porter)) continue;
             if (aRequireSupply && NearestSupply(start.ItemType, start.Transform.Position) is null) continue;
             if (emptiest is null || start.CurrentItems.Count < emptiest.CurrentItems.Count || (start.CurrentItems.Count == emptiest.CurrentItems.Count && IsNearer(start, emptiest)))
                 emptiest = start;
         }
         return emptiest;
+    }
+
+    /// <summary>Whether a hired helper already does this work for the product: the player is needed elsewhere.</summary>
+    bool HasHelper(ItemType aType, AssistantType aKind)
+    {
+        for (int i = 0; i < _helpers.Count; i++)
+            if (_helpers[i].ItemType == aType && _helpers[i]._assistantType == aKind) return true;
+        return false;
     }
 
     ItemContainer? NearestSupply(ItemType aType, Vector3 aTo)

@@ -9,18 +9,22 @@ namespace Kelvora.Tests.Store;
 /// <summary>The real game with the whole store as its level, and ways to find the store's parts by id.</summary>
 public abstract class StoreFixture : ShellFixture
 {
-    /// <summary>Starts the game with the store as its level and waits for the lobby over it.</summary>
-    protected static void StartStore()
+    /// <summary>Starts the game with the store as its level and waits for the lobby over it; autoplay, when asked, then starts play by itself.</summary>
+    protected static void StartStore(bool aAutoplay = false)
     {
-        StartGame(_ => SceneManager.FindObjectOfType<LevelManager>()!.levelsPreset = new LevelsPreset
+        StartGame(_ =>
         {
-            levels = new[] { new LevelItem { sceneName = StoreLevel.SceneName, isAllowForRandomSelection = true } },
+            SceneManager.FindObjectOfType<LevelManager>()!.levelsPreset = new LevelsPreset
+            {
+                levels = new[] { new LevelItem { sceneName = StoreLevel.SceneName, isAllowForRandomSelection = true } },
+            };
+            if (aAutoplay) Autoplay.Create();
         });
         StepSeconds(2f);
     }
 
     /// <summary>Quits and starts the game again over the same key-value store, as a player reopening it.</summary>
-    protected static void Restart()
+    protected static void Restart(bool aAutoplay = false)
     {
         TovEngine.Remove(TovEngine.Get<Menu>()!);
         TovDelayed.Scenario.Clear();
@@ -28,7 +32,7 @@ public abstract class StoreFixture : ShellFixture
         TovEngine.ClearEntities();
         FrameLoop.Reset();
         ServiceObjects.Reset();
-        StartStore();
+        StartStore(aAutoplay);
     }
 
     /// <summary>Pays a spot in full at once, as standing on it long enough does.</summary>
