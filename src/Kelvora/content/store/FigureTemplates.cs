@@ -107,9 +107,11 @@ public static class FigureTemplates
         var stack = Node("Stack", body.Transform, new Vector3(0f, 0.75f, 0.55f));
         var inventory = stack.AddComponent<Inventory>();
         inventory._itemOrigin = stack.Transform;
-        inventory._capacity = 4;
+        // A loader carries a counter's worth and hands over quicker than a porter, so line ends do not pile up.
+        inventory._capacity = aType == AssistantType.Loader ? 6 : 4;
 
         var assistant = root.AddComponent<Assistant>();
+        assistant._actionDelay = aType == AssistantType.Loader ? 0.3f : 0.5f;
         assistant._animator = animator;
         assistant._movement = movement;
         assistant._assistantType = aType;

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
-using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tweening;
 
@@ -19,7 +17,10 @@ public class Customer : Behaviour
 
     Tween _movementTween;
     Tween _rotationTween;
-    Routine? _movementRoutine;
+    // The exit path being walked and the point walked to now; none while not leaving. Stepped every frame
+    // rather than by a routine, so that leaving allocates nothing.
+    Transform[]? _exitPath;
+    int _exitPoint;
     bool _resetRotationOnArrival;
     bool _disableOnArrival;
     readonly Action _onArrived;
@@ -44,9 +45,19 @@ public class Customer : Behaviour
     public void MoveInTheEndOfLine(Transform[] aPoints)
     {
         // Served again before it reached the end (a queue of one): the path starts afresh, with the new purchase.
-        StopRoutine(_movementRoutine);
-        _movementRoutine = StartRoutine(MovementCoroutine(aPoints));
+        _exitPath = aPoints;
+        _exitPoint = -1;
+        WalkToNextExitPoint();
     }
+
+    protected override void Update()
+    {
+        if (_exitPath is not null && Vector3.Distance(Transform.Position, _exitPath[_exitPoint].Position) < ArrivalDistance)
+            WalkToNextExitPoint();
+    }
+
+    /// <summary>A walk out stopped by deactivation is not finished, as a stopped routine would not be.</summary>
+    protected override void OnDisable() => _exitPath = null;
 
     /// <summary>
     /// Walks straight to the target. A customer called back to the queue before it reached the end of the exit
@@ -77,20 +88,21 @@ public class Customer : Behaviour
 
     void EndExitWalk()
     {
-        if (_movementRoutine is not { IsRunning: true } routine) return;
-        routine.Stop();
+        if (_exitPath is null) return;
+        _exitPath = null;
         Clear();
     }
 
-    IEnumerator MovementCoroutine(Transform[] aPoints)
+    /// <summary>On to the next point of the exit path; past its end the bought items vanish.</summary>
+    void WalkToNextExitPoint()
     {
-        for (int i = 0; i < aPoints.Length; i++)
+        var path = _exitPath!;
+        if (++_exitPoint < path.Length)
         {
-            var point = aPoints[i];
-            Walk(point.Position, false, false);
-            while (Vector3.Distance(Transform.Position, point.Position) >= ArrivalDistance)
-                yield return null;
+            Walk(path[_exitPoint].Position, false, false);
+            return;
         }
+        _exitPath = null;
         Clear();
     }
 

@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Diagnostics;
-using Engine.Routines;
+using Engine.Timing;
 using Engine.Scenes;
 
 /// <summary>
@@ -13,8 +12,8 @@ using Engine.Scenes;
 public class CustomerLine : Behaviour
 {
     const float SpawnDistance = 10f;
-    static readonly WaitForSeconds WaitPerItem = new(0.125f);
-    static readonly WaitForSeconds WaitAfterItems = new(0.25f);
+    const float WaitPerItem = 0.125f;
+    const float WaitAfterItems = 0.25f;
 
     internal string[] _possibleCustomers = Array.Empty<string>();
     internal Transform[] _customerWaypoints = Array.Empty<Transform>();
@@ -24,7 +23,12 @@ public class CustomerLine : Behaviour
     readonly List<Customer> _currentCustomers = new();
     readonly List<Item> _containerItems = new();
     Customer? _currentCustomer;
-    Routine? _addItemsCoroutine;
+    // The service under way, stepped every frame rather than by a routine so that a sale allocates nothing:
+    // who is served at which counter, how many items are handed over, and the wait before the next step.
+    Customer? _served;
+    CustomerContainer? _servedAt;
+    int _handed;
+    float _stepWait;
 
     public IReadOnlyList<Customer> CurrentCustomers => _currentCustomers;
 
@@ -55,14 +59,13 @@ public class CustomerLine : Behaviour
         _currentCustomers.Remove(served);
         _currentCustomers.Add(served);
         _currentCustomer = _currentCustomers[0];
-        _addItemsCoroutine = StartRoutine(DelayedAddItems(served, aContainer, () => FinishService(served, aContainer)));
+        DelayedAddItems(served, aContainer);
     }
 
     /// <summary>Sends every customer away to the last waypoint and gives back items still being handed over.</summary>
     public void Clear()
     {
-        StopRoutine(_addItemsCoroutine);
-        _addItemsCoroutine = null;
+        _served = null;
         for (int i = 0; i < _currentCustomers.Count; i++)
         {
             var customer = _currentCustomers[i];
@@ -110,18 +113,35 @@ public class CustomerLine : Behaviour
         }
     }
 
-    IEnumerator DelayedAddItems(Customer aCustomer, CustomerContainer aContainer, Action aCallback)
+    /// <summary>Hands the counter's items to the customer one by one, then, after a pause, finishes the service.</summary>
+    void DelayedAddItems(Customer aCustomer, CustomerContainer aContainer)
     {
         _containerItems.Clear();
         _containerItems.AddRange(aContainer.CurrentItems);
         aContainer.CurrentItems.Clear();
-        for (int i = 0; i < _containerItems.Count; i++)
-        {
-            aCustomer.AddItem(_containerItems[i]);
-            yield return WaitPerItem;
-        }
-        yield return WaitAfterItems;
-        aCallback();
+        _served = aCustomer;
+        _servedAt = aContainer;
+        _handed = 0;
+        if (_containerItems.Count > 0) HandNextItem();
+        else _stepWait = WaitAfterItems;
+    }
+
+    protected override void Update()
+    {
+        if (_served is null) return;
+        _stepWait -= Time.DeltaTime;
+        if (_stepWait > 1e-5f) return; // float frame times need a little slack
+        if (_handed < _containerItems.Count) HandNextItem();
+        else FinishService(_served, _servedAt!);
+    }
+
+    /// <summary>A service stopped by deactivation is not finished, as a stopped routine would not be.</summary>
+    protected override void OnDisable() => _served = null;
+
+    void HandNextItem()
+    {
+        _served!.AddItem(_containerItems[_handed++]);
+        _stepWait = WaitPerItem + (_handed == _containerItems.Count ? WaitAfterItems : 0f);
     }
 
     void FinishService(Customer aServed, CustomerContainer aContainer)
@@ -129,7 +149,7 @@ public class CustomerLine : Behaviour
         // The items belong to the customer now; holding on to them would let a later clear take them back
         // from whoever uses them next.
         _containerItems.Clear();
-        _addItemsCoroutine = null;
+        _served = null;
         aContainer.Enable();
         aServed.MoveInTheEndOfLine(_customerWaypoints);
         for (int i = 0; i < _currentCustomers.Count - 1; i++)
