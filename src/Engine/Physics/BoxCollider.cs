@@ -50,6 +50,16 @@ public sealed class BoxCollider : Component
     /// </summary>
     public bool IsNavigationStatic { get; set; } = true;
 
+    /// <summary>The collider's layer, 0 to 31: pairs of layers told to ignore each other meet neither as solids nor as triggers.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < PhysicsWorld.LayerCount ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"A layer is 0 to {PhysicsWorld.LayerCount - 1}.");
+    }
+
+    int _layer;
+
     public bool Enabled
     {
         get => _enabled;

@@ -33,7 +33,11 @@ public static class PhysicsWorld
     const float WakeSpeed = 0.5f;
     const float WakeDepth = 0.01f;
 
+    public const int LayerCount = 32;
+
     static readonly List<Rigidbody> _bodies = new();
+    // Per layer, the layers it ignores, one bit each.
+    static readonly uint[] _ignoredLayers = new uint[LayerCount];
     static readonly List<BoxCollider> _colliders = new();
     static readonly SweepAndPrune _broadPhase = new();
     static readonly TriggerContacts _contacts = new();
@@ -83,6 +87,23 @@ public static class PhysicsWorld
         return found;
     }
 
+    /// <summary>Colliders of the two layers (the same one twice for a layer with itself) meet from now on, or no longer.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA >= LayerCount || (uint)layerB >= LayerCount)
+            throw new ArgumentOutOfRangeException(nameof(layerA), $"Layers are 0 to {LayerCount - 1}; got {layerA} and {layerB}.");
+        if (ignore)
+        {
+            _ignoredLayers[layerA] |= 1u << layerB;
+            _ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _ignoredLayers[layerA] &= ~(1u << layerB);
+            _ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
     /// <summary>Forgets every body, collider and contact, for a fresh world.</summary>
     internal static void Reset()
     {
@@ -92,6 +113,7 @@ public static class PhysicsWorld
         _contacts.Clear();
         _solidPairs.Clear();
         _triggerPairs.Clear();
+        Array.Clear(_ignoredLayers);
         Gravity = DefaultGravity;
     }
 
@@ -130,7 +152,7 @@ public static class PhysicsWorld
         var bodyA = a.StepBody;
         var bodyB = b.StepBody;
         if (bodyA is not null && bodyA == bodyB) return PairKind.None;
-        if (a.SceneObject == b.SceneObject) return PairKind.None;
+        if (a.SceneObject == b.SceneObject || (_ignoredLayers[a.Layer] & (1u << b.Layer)) != 0) return PairKind.None;
         if (a.IsTrigger || b.IsTrigger) return bodyA is null && bodyB is null ? PairKind.None : PairKind.Trigger;
         var motionA = a.StepMotion;
         var motionB = b.StepMotion;

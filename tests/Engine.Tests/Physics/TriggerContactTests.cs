@@ -45,6 +45,23 @@ public class TriggerContactTests : EngineTestBase
         Assert.Equal(1, Count("counter: Enter player"));
     }
 
+    [Fact]
+    public void Layers_told_to_ignore_each_other_make_no_contact_until_told_otherwise()
+    {
+        var (volume, body) = Counter();
+        volume.Layer = 3;
+        body.GetComponent<BoxCollider>()!.Layer = 5;
+        PhysicsWorld.IgnoreLayerCollision(5, 3);
+        body.MovePosition(Vector3.Zero);
+        Frames(3, Step);
+        Assert.Empty(ContactRecorder.Journal);
+
+        PhysicsWorld.IgnoreLayerCollision(3, 5, ignore: false);
+        FrameLoop.Step(Step);
+        Assert.Equal(new[] { "counter: Enter player", "player: Enter counter" }, ContactRecorder.Journal);
+        Assert.Throws<ArgumentOutOfRangeException>(() => volume.Layer = PhysicsWorld.LayerCount);
+    }
+
     public enum Parting { MovedBelowTheFloor, ColliderDisabled, ObjectDeactivated, ObjectDestroyed }
 
     [Theory]

@@ -225,6 +225,7 @@ internal static class StoreFixtures
         volume.Center = new Vector3(0f, 0.4f, 0f);
         volume.Size = new Vector3(0.4f, 0.8f, 1f);
         volume.IsNavigationStatic = false;
+        volume.Layer = StoreLayers.Machines;
 
         var animator = node.AddComponent<Animator>();
         machine._animator = animator;

@@ -66,6 +66,8 @@ public static class StoreLevel
         camera.Overview.Position = new Vector3((SectorRoom.West + SectorRoom.East) / 2f, 0f, (sectors.Length - 1) * Sector.Spacing / 2f);
         StoreTutorial.Wire(tutorial, player, sectors[0]);
 
+        StoreLayers.Apply();
+
         // Every fixture stands now, locked ones included, so helpers route around what may open later.
         NavWorld.Bake(new Vector3(SectorRoom.West - 4f, 0f, SectorRoom.South - 5f),
             new Vector3(SectorRoom.East + 4f, 2f, sectors.Length * Sector.Spacing + SectorRoom.South + 5f), 0.25f, 0.3f);

@@ -57,6 +57,7 @@ public static class ProductTemplates
         root.AddComponent<Rigidbody>().IsKinematic = true;
         item._collider = StandingBox(root, aStages[0].Box, aIsTrigger: true);
         item._collider.IsNavigationStatic = false;
+        item._collider.Layer = StoreLayers.Products;
 
         item._data = new ItemStageData[aStages.Length];
         for (int i = 0; i < aStages.Length; i++)
@@ -66,6 +67,7 @@ public static class ProductTemplates
             Composed(origin.Transform, "Body", stage.Body, stage.Materials);
             var shape = StandingBox(origin, stage.Box);
             shape.Enabled = false;
+            shape.Layer = StoreLayers.Products;
             SceneObject? topping = null;
             if (stage.Topping is not null)
                 topping = Composed(origin.Transform, "Topping", stage.Topping, stage.ToppingMaterials!).SceneObject;
