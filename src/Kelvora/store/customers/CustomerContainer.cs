@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Tweening;
+using Kelvora;
 
 /// <summary>
 /// The counter of a pickup point: takes products of one type into a grid, and once it holds its capacity
@@ -96,6 +97,7 @@ public class CustomerContainer : Behaviour, IInteractable
         if (SceneObject.ActiveInHierarchy) OnContainerFilled?.Invoke(this, EventArgs.Empty);
         ResetItemPosition();
         MoneyLauncher.Launch(_moneyOrigin.Position, _moneyOrigin.Forward, sum);
+        GameSounds.Play(GameSound.Sale);
     }
 
     public void Clear() => PooledItems.ReturnAll(_currentItems);

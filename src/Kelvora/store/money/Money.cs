@@ -3,6 +3,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.Tweening;
+using Kelvora;
 
 /// <summary>
 /// A pooled money bundle. Launched, it ignores collisions for a moment, settles on the floor and becomes
@@ -85,5 +86,6 @@ public sealed class Money : Behaviour
         var gameManager = GameManager.Instance;
         gameManager.Money += _value;
         gameManager.Ledger.RecordCollected(_value);
+        GameSounds.Play(GameSound.Coin);
     }
 }

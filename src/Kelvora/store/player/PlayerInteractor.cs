@@ -46,6 +46,7 @@ public sealed class PlayerInteractor : Interactor
     public override Item? AddToInventory(Item item)
     {
         _inGameController?.ShowDropButton(true);
+        GameSounds.Play(GameSound.Pickup);
         return base.AddToInventory(item);
     }
 

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Scenes;
+using Kelvora;
 
 /// <summary>
 /// A pay spot on the floor. While the player stands on it money flows from the balance into it; at its
@@ -102,6 +103,7 @@ public class UnlockableArea : Behaviour, IUnlockable
 
         if (_depositedMoney >= _unlockCost)
         {
+            GameSounds.Play(GameSound.Unlock);
             for (int i = 0; i < _eventsOnUnlock.Length; i++)
                 _eventsOnUnlock[i]?.Invoke();
             Hide(false);
