@@ -62,6 +62,8 @@ internal sealed class Sector
             Porters[p] = PlaceHelper(FigureTemplates.PorterPath, AssistantType.Porter, type, StoreFixtures.PorterPost + new Vector3(0f, 0f, LineZ[p]));
             Loaders[p] = PlaceHelper(FigureTemplates.LoaderPath, AssistantType.Loader, type, StoreFixtures.LoaderPost + new Vector3(0f, 0f, LineZ[p]));
         }
+        // The van is away between loads, so the line it is served by runs slower and its finish table does not pile up.
+        Lines[1].Line._containerCheckDelay = 1.4f;
         var exitSouth = World(9.5f, -1.3f);
         StoreFixtures.Queue(Counters[0], World(QueueX, -3f), 4, exitSouth, exitSouth with { X = VanLaneX }, World(VanLaneX, -14f));
         StoreFixtures.Van(Counters[1], World(VanLaneX, LineZ[1]), World(QueueX - 0.4f, LineZ[1]));

@@ -19,6 +19,8 @@ public sealed class Autoplay : Behaviour
     const float IdleInterval = 0.25f;
     // An errand that neither moves products nor money for this long is given up, and its target left out for a while.
     const float Patience = 20f;
+    // A bundle is a small errand: one out of reach (on a fixture, over a wall) is soon given up.
+    const float MoneyPatience = 6f;
     const float SkipTime = 30f;
     // What a paid spot opens grows into place within this, and only then is it worth baking a grid around.
     const float UnlockSettleTime = 2f;
@@ -32,8 +34,9 @@ public sealed class Autoplay : Behaviour
     PlayerInteractor? _player;
     BoxCollider? _body;
     AutoplayGoal _goal;
-    Behaviour? _skipped;
-    float _skipEndTime;
+    // Targets that did not work out, each left out until its time in the other list.
+    readonly List<Behaviour> _skipped = new();
+    readonly List<float> _skipEndTimes = new();
     float _nextChoiceTime;
     float _deadline;
     int _lastCarried;
@@ -71,10 +74,10 @@ public sealed class Autoplay : Behaviour
         KeepPatience(player, aBalance, aNow);
         if (!_goal.IsNone && (_goal.IsDone(player, aBalance) || aNow > _deadline))
         {
-            if (aNow > _deadline)
+            if (aNow > _deadline && _goal.Target is { } target)
             {
-                _skipped = _goal.Target;
-                _skipEndTime = aNow + SkipTime;
+                _skipped.Add(target);
+                _skipEndTimes.Add(aNow + SkipTime);
             }
             _goal = AutoplayGoal.None;
             _nextChoiceTime = aNow;
@@ -93,10 +96,15 @@ public sealed class Autoplay : Behaviour
             _spotsPaid = spotsPaid;
             _route.RebakeAt(aNow + UnlockSettleTime);
         }
-        if (aNow >= _skipEndTime) _skipped = null;
+        for (int i = _skipped.Count - 1; i >= 0; i--)
+        {
+            if (aNow < _skipEndTimes[i] && IsLive(_skipped[i])) continue;
+            _skipped.RemoveAt(i);
+            _skipEndTimes.RemoveAt(i);
+        }
         _goal = _planner.Choose(aPlayer, aBalance, _skipped);
         _nextChoiceTime = aNow + IdleInterval;
-        _deadline = aNow + Patience;
+        _deadline = aNow + (_goal.Errand == AutoplayErrand.CollectMoney ? MoneyPatience : Patience);
         _route.Reset();
     }
 

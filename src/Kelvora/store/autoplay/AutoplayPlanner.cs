@@ -24,7 +24,7 @@ public sealed class AutoplayPlanner
     // Hired helpers (only active ones are found): what they carry needs no hand from the player.
     readonly List<Assistant> _helpers = new();
     readonly List<BoxCollider> _neighbours = new();
-    Behaviour? _skipped;
+    IReadOnlyList<Behaviour>? _skipped;
     Vector3 _from;
 
     /// <summary>
@@ -33,8 +33,8 @@ public sealed class AutoplayPlanner
     /// </summary>
     public List<BoxCollider> Neighbours => _neighbours;
 
-    /// <summary>The next errand for <paramref name="aPlayer"/>; never one at <paramref name="aSkipped"/> (a target that did not work out).</summary>
-    public AutoplayGoal Choose(Interactor aPlayer, int aBalance, Behaviour? aSkipped = null)
+    /// <summary>The next errand for <paramref name="aPlayer"/>; never one at a target of <paramref name="aSkipped"/> (those that did not work out).</summary>
+    public AutoplayGoal Choose(Interactor aPlayer, int aBalance, IReadOnlyList<Behaviour>? aSkipped = null)
     {
         _skipped = aSkipped;
         _from = aPlayer.Transform.Position;
@@ -227,7 +227,13 @@ public sealed class AutoplayPlanner
         return false;
     }
 
-    bool IsCandidate(Behaviour aTarget) => aTarget != _skipped;
+    bool IsCandidate(Behaviour aTarget)
+    {
+        if (_skipped is null) return true;
+        for (int i = 0; i < _skipped.Count; i++)
+            if (_skipped[i] == aTarget) return false;
+        return true;
+    }
 
     bool IsNearer(Behaviour aCandidate, Behaviour? aBest) =>
         aBest is null || Vector3.DistanceSquared(aCandidate.Transform.Position, _from) < Vector3.DistanceSquared(aBest.Transform.Position, _from);

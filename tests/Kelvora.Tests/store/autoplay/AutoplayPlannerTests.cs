@@ -24,7 +24,7 @@ public sealed class AutoplayPlannerTests : AssistantsTestBase
         Step();
     }
 
-    AutoplayGoal Choose(int aBalance = 0, Behaviour? aSkipped = null) => _planner.Choose(_player, aBalance, aSkipped);
+    AutoplayGoal Choose(int aBalance = 0, Behaviour? aSkipped = null) => _planner.Choose(_player, aBalance, aSkipped is null ? null : new[] { aSkipped });
 
     void AssertGoal(AutoplayErrand aErrand, Behaviour aTarget, AutoplayGoal aGoal)
     {
