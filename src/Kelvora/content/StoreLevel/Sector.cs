@@ -125,11 +125,7 @@ internal sealed class Sector
     void Script(Slot aSlot, UnlockEvent?[] aEvents) => Spots[aSlot]._eventsOnUnlock = aEvents;
 
     /// <summary>What the gate before this hall opens: its first line and counter, and its first pay spot.</summary>
-    public UnlockEvent?[] Opening() => new UnlockEvent?[]
-    {
-        UnlockEvent.Unlock(Lines[0].Line), UnlockEvent.PlayUnlockAnimation(Lines[0].Line), UnlockEvent.Unlock(Counters[0]),
-        UnlockEvent.Show(Spots[Slot.SecondLine]), UnlockEvent.Unlock(Spots[Slot.SecondLine]),
-    };
+    public UnlockEvent?[] Opening() => [.. LineAndCounter(0), .. Show(Slot.SecondLine)];
 
     Vector3 World(float aX, float aZ) => new(aX, 0f, aZ + Root.Position.Z);
 
@@ -169,14 +165,13 @@ internal sealed class Sector
         Spots[aSlot] = spot;
     }
 
-    UnlockEvent?[] OpenLine(int aProduct)
+    UnlockEvent?[] OpenLine(int aProduct) =>
+        [.. LineAndCounter(aProduct), Report(aProduct == 1 ? Slot.SecondLine : Slot.ThirdLine, t => t.TrackUnlockLine())];
+
+    UnlockEvent?[] LineAndCounter(int aProduct)
     {
         var line = Lines[aProduct].Line;
-        return
-        [
-            UnlockEvent.Unlock(line), UnlockEvent.PlayUnlockAnimation(line), UnlockEvent.Unlock(Counters[aProduct]),
-            Report(aProduct == 1 ? Slot.SecondLine : Slot.ThirdLine, t => t.TrackUnlockLine()),
-        ];
+        return [UnlockEvent.Unlock(line), UnlockEvent.PlayUnlockAnimation(line), UnlockEvent.Unlock(Counters[aProduct])];
     }
 
     UnlockEvent?[] Show(Slot aSlot) => [UnlockEvent.Show(Spots[aSlot]), UnlockEvent.Unlock(Spots[aSlot])];
