@@ -29,8 +29,8 @@ public static class StationTemplates
         var root = new SceneObject("Upgrade Station");
         var panelFader = root.AddComponent<UI_UpgradeStation>();
         StandingBox(root, new Vector3(3.4f, 1f, 3.4f), aIsTrigger: true).IsNavigationStatic = false;
-        Part(root.Transform, "Platform", Shape.Cylinder, MetalDark, new Vector3(0f, 0.04f, 0f), new Vector3(3.2f, 0.08f, 3.2f));
-        Part(root.Transform, "Platform Rim", Shape.Torus, MachineTop, new Vector3(0f, 0.08f, 0f), new Vector3(3.1f, 0.6f, 3.1f));
+        Part(root.Transform, "Platform Rim", Shape.Cylinder, MachineTop, new Vector3(0f, 0.03f, 0f), new Vector3(3.3f, 0.06f, 3.3f));
+        Part(root.Transform, "Platform", Shape.Cylinder, MetalDark, new Vector3(0f, 0.05f, 0f), new Vector3(3f, 0.06f, 3f));
         Part(root.Transform, "Pillar", Shape.Cylinder, StorePalette.Machine, new Vector3(1.15f, 0.7f, 1.15f), new Vector3(0.3f, 1.4f, 0.3f));
 
         var glyph = Node("Glyph", root.Transform, new Vector3(0f, 2.4f, 0f));
