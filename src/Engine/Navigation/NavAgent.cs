@@ -10,7 +10,7 @@ namespace Engine.Navigation;
 /// and whenever obstacles change the grid it plans again, so an opened door is used at once.
 /// It moves in physics steps and keeps its object's height.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : LiveComponent
 {
     const float CornerReached = 0.05f;
 
@@ -19,9 +19,6 @@ public sealed class NavAgent : Component
     int _plannedVersion;
     NavGrid? _plannedGrid;
     bool _hasDestination;
-    bool _enabled = true;
-    bool _detached;
-    bool _isRegistered;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -53,17 +50,6 @@ public sealed class NavAgent : Component
     /// <summary>The points of the current path, from where it started to where it ends.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
 
-    public bool Enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            Sync();
-        }
-    }
-
     /// <summary>Resumes the agent and plans a path to <paramref name="destination"/>; false when there is no way at all (no grid, or off it).</summary>
     public bool SetDestination(Vector3 destination)
     {
@@ -81,21 +67,8 @@ public sealed class NavAgent : Component
         PathStatus = PathStatus.None;
     }
 
-    protected override void OnAttached() => Sync();
-
-    protected override void OnDetached()
+    private protected override void OnLiveChanged(bool live)
     {
-        _detached = true;
-        Sync();
-    }
-
-    internal override void OnActiveChanged() => Sync();
-
-    void Sync()
-    {
-        bool live = _enabled && !_detached && SceneObject.ActiveInHierarchy;
-        if (live == _isRegistered) return;
-        _isRegistered = live;
         if (live) NavWorld.Register(this);
         else
         {

@@ -9,17 +9,13 @@ namespace Engine.Navigation;
 /// while it is enabled and its object is active, such as a locked door. It carves the active grid and
 /// carves again when its transform changes; agents plan again around it or through the freed cells.
 /// </summary>
-public sealed class NavObstacle : Component
+public sealed class NavObstacle : LiveComponent
 {
     readonly List<int> _carved = new();
     NavGrid? _carvedGrid;
     int _carvedVersion = int.MinValue;
-    bool _enabled = true;
-    bool _detached;
     Vector3 _center;
     Vector3 _size = Vector3.One;
-
-    internal bool IsRegistered;
 
     public Vector3 Center
     {
@@ -33,31 +29,8 @@ public sealed class NavObstacle : Component
         set { _size = value; _carvedVersion = int.MinValue; }
     }
 
-    public bool Enabled
+    private protected override void OnLiveChanged(bool live)
     {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            Sync();
-        }
-    }
-
-    protected override void OnAttached() => Sync();
-
-    protected override void OnDetached()
-    {
-        _detached = true;
-        Sync();
-    }
-
-    internal override void OnActiveChanged() => Sync();
-
-    void Sync()
-    {
-        bool live = _enabled && !_detached && SceneObject.ActiveInHierarchy;
-        if (live == IsRegistered) return;
         if (live)
         {
             NavWorld.Register(this);

@@ -42,17 +42,9 @@ public static class NavWorld
     internal static void Register(NavAgent agent) => _agents.Add(agent);
     internal static void Unregister(NavAgent agent) => _agents.Remove(agent);
 
-    internal static void Register(NavObstacle obstacle)
-    {
-        obstacle.IsRegistered = true;
-        _obstacles.Add(obstacle);
-    }
+    internal static void Register(NavObstacle obstacle) => _obstacles.Add(obstacle);
 
-    internal static void Unregister(NavObstacle obstacle)
-    {
-        obstacle.IsRegistered = false;
-        _obstacles.Remove(obstacle);
-    }
+    internal static void Unregister(NavObstacle obstacle) => _obstacles.Remove(obstacle);
 
     /// <summary>No grid, agents or obstacles: a fresh world.</summary>
     internal static void Reset()

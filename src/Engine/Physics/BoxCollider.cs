@@ -9,12 +9,10 @@ namespace Engine.Physics;
 /// part only while enabled and on an active object; a disabled one meets nothing.
 /// Not a behaviour: the first behaviour on an object stays the one that says what the object is.
 /// </summary>
-public sealed class BoxCollider : Component
+public sealed class BoxCollider : LiveComponent
 {
     static int _nextId;
 
-    bool _enabled = true;
-    bool _detached;
     Vector3 _center;
     Vector3 _size = Vector3.One;
     OrientedBox _box;
@@ -23,7 +21,6 @@ public sealed class BoxCollider : Component
     int _bodyGeneration = -1;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
-    internal bool IsRegistered;
 
     // Fixed for one physics step by PrepareStep.
     internal Rigidbody? StepBody;
@@ -59,17 +56,6 @@ public sealed class BoxCollider : Component
     }
 
     int _layer;
-
-    public bool Enabled
-    {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            Sync();
-        }
-    }
 
     /// <summary>The rigid body on this object or the nearest ancestor; null for a static box.</summary>
     public Rigidbody? AttachedRigidbody
@@ -114,16 +100,6 @@ public sealed class BoxCollider : Component
     /// <summary>Whether a world point lies inside the turned box.</summary>
     public bool ContainsPoint(Vector3 worldPoint) => Box.Contains(worldPoint);
 
-    protected override void OnAttached() => Sync();
-
-    protected override void OnDetached()
-    {
-        _detached = true;
-        Sync();
-    }
-
-    internal override void OnActiveChanged() => Sync();
-
     internal void PrepareStep()
     {
         Refresh();
@@ -134,10 +110,8 @@ public sealed class BoxCollider : Component
             : Motion.Dynamic;
     }
 
-    void Sync()
+    private protected override void OnLiveChanged(bool live)
     {
-        bool live = _enabled && !_detached && SceneObject.ActiveInHierarchy;
-        if (live == IsRegistered) return;
         if (live) PhysicsWorld.Register(this);
         else PhysicsWorld.Unregister(this);
     }

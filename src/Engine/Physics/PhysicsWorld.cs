@@ -119,14 +119,12 @@ public static class PhysicsWorld
 
     internal static void Register(BoxCollider collider)
     {
-        collider.IsRegistered = true;
         _colliders.Add(collider);
         _broadPhase.Add(collider);
     }
 
     internal static void Unregister(BoxCollider collider)
     {
-        collider.IsRegistered = false;
         _colliders.Remove(collider);
         _broadPhase.Remove(collider);
         if (!collider.IsTrigger) WakeBodiesNear(collider.Bounds);
@@ -134,7 +132,6 @@ public static class PhysicsWorld
 
     internal static void Register(Rigidbody body)
     {
-        body.IsRegistered = true;
         body.WakeUp();
         _bodies.Add(body);
         Rigidbody.Generation++;
@@ -142,7 +139,6 @@ public static class PhysicsWorld
 
     internal static void Unregister(Rigidbody body)
     {
-        body.IsRegistered = false;
         _bodies.Remove(body);
         Rigidbody.Generation++;
     }

@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// asleep at speed exactly 0, until a force, a new velocity, a move (its transform's included) or a
 /// collision wakes it.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : LiveComponent
 {
     /// <summary>How long a body must stay below its threshold before it sleeps.</summary>
     public const float SleepDelay = 0.4f;
@@ -21,10 +21,8 @@ public sealed class Rigidbody : Component
 
     float _mass = 1f;
     bool _isKinematic;
-    bool _detached;
     Vector3 _velocity;
 
-    internal bool IsRegistered;
     internal bool IsSleeping;
     /// <summary>The transform's version when the body fell asleep: a body moved by other code wakes.</summary>
     internal int SleepVersion;
@@ -140,20 +138,8 @@ public sealed class Rigidbody : Component
 
     internal void SetVelocity(Vector3 velocity) => _velocity = velocity;
 
-    protected override void OnAttached() => Sync();
-
-    protected override void OnDetached()
+    private protected override void OnLiveChanged(bool live)
     {
-        _detached = true;
-        Sync();
-    }
-
-    internal override void OnActiveChanged() => Sync();
-
-    void Sync()
-    {
-        bool live = !_detached && SceneObject.ActiveInHierarchy;
-        if (live == IsRegistered) return;
         if (live) PhysicsWorld.Register(this);
         else PhysicsWorld.Unregister(this);
     }
