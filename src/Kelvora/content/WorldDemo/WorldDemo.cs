@@ -230,7 +230,7 @@ public static class WorldDemo
 
     static void Solid(SceneObject target) => target.AddComponent<BoxCollider>();
 
-    static MeshRenderer Part(Transform? parent, string name, Shape shape, Color colour, Vector3 position, Vector3 scale)
+    internal static MeshRenderer Part(Transform? parent, string name, Shape shape, Color colour, Vector3 position, Vector3 scale)
     {
         var part = new SceneObject(name, parent);
         part.Transform.LocalPosition = position;
