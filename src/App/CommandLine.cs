@@ -15,6 +15,7 @@ internal sealed class CommandLine
     public readonly Option<string?> InputScript = new("--input-script") { Description = "Play timed pointer and key events from FILE (see README).", HelpName = "FILE" };
     public readonly Option<int?> Seed = new("--seed") { Description = "Seed the random source, so a run replays exactly.", HelpName = "N" };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself: a demo to watch, or headless at full speed. A finger or the keys take over." };
+    public readonly Option<string?> Record = new("--record") { Description = "Write every input event of the run to FILE as an input script, with the run's seed at its top: --input-script FILE --seed N replays the run.", HelpName = "FILE" };
     public readonly Option<string?> Scene = new("--scene") { Description = "Open a review scene instead of the game.", HelpName = "NAME" };
     public readonly Argument<string> PackSource = new("SRC") { Description = "A JSON document, such as a name list's source." };
     public readonly Argument<string> PackDestination = new("DEST") { Description = "The binary document to write." };
@@ -57,7 +58,7 @@ internal sealed class CommandLine
 
         Root = new RootCommand("Kelvora: run a small food store. Carry cakes, ice cream and juice from supplies to lines to counters, collect the money and grow the store.")
         {
-            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Autoplay, Scene, packJson,
+            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Autoplay, Record, Scene, packJson,
         };
         // Program runs the game itself; this marker action only keeps the subcommand optional.
         Root.SetAction(_ => 0);

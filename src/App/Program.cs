@@ -37,7 +37,8 @@ public static class Program
             parsed.GetValue(commandLine.InputScript),
             parsed.GetValue(commandLine.Seed),
             parsed.GetValue(commandLine.Autoplay),
-            parsed.GetValue(commandLine.Scene));
+            parsed.GetValue(commandLine.Scene),
+            parsed.GetValue(commandLine.Record));
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -51,10 +52,20 @@ public static class Program
             errors.WriteLine($"kelvora: {e.Message}");
             return 2;
         }
-        return Play(options, script, errors);
+        // An unseeded run takes its seed from the clock, so that a recording can name it.
+        int runSeed = options.Seed ?? Rng.ClockSeed();
+        InputRecorder? recorder;
+        try { recorder = options.Record is null ? null : Recording.Start(options.Record, runSeed, options.DataFolder, options.Size, options.Autoplay, options.Scene); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            script?.Dispose();
+            errors.WriteLine($"kelvora: cannot write the recording {options.Record}: {e.Message}");
+            return 2;
+        }
+        return Play(options with { Seed = runSeed }, script, recorder, errors);
     }
 
-    static int Play(RunOptions options, InputScript? script, TextWriter errors)
+    static int Play(RunOptions options, InputScript? script, InputRecorder? recorder, TextWriter errors)
     {
         Application.DataFolder = Path.GetFullPath(options.DataFolder);
         var console = new ConsoleLogSink();
@@ -72,6 +83,7 @@ public static class Program
             Prefs.Store = store;
             AnalyticsFiles.Folder = Application.DataFolder;
             if (script is not null) FrameLoop.AddInputSource(script);
+            Input.Recorder = recorder;
             var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
             SceneManager.BuildBootstrap(options.Autoplay ? scene => { bootstrap(scene); Autoplay.Create(); } : bootstrap);
 
@@ -81,6 +93,7 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 Width = options.Size.Width,
                 Height = options.Size.Height,
+                FixedTimeStep = script is not null || recorder is not null,
             };
             if (options.Headless) HeadlessHost.Run(host);
             else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile));
@@ -94,6 +107,9 @@ public static class Program
         }
         finally
         {
+            Input.Recorder = null;
+            recorder?.Dispose();
+            script?.Dispose();
             store?.Flush();
             (store as IDisposable)?.Dispose();
             Prefs.Store = new MemoryKeyValueStore();
@@ -108,5 +124,5 @@ public static class Program
     }
 
     sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
-        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene);
+        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene, string? Record);
 }

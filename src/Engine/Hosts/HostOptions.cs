@@ -14,4 +14,7 @@ public sealed record HostOptions
 
     /// <summary>The headless host's fixed frame time.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>The window host steps <see cref="FrameTime"/> per frame too, whatever a frame took, so a recorded or scripted run is the same in every host.</summary>
+    public bool FixedTimeStep { get; init; }
 }

@@ -50,7 +50,7 @@ public static class WindowHost
                 Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
             }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            FrameLoop.Update(Raylib.GetFrameTime());
+            FrameLoop.Update(options.FixedTimeStep ? options.FrameTime : Raylib.GetFrameTime());
 
             bool last = options.Frames is int limit && frame + 1 >= limit
                 || Application.IsQuitRequested || Input.GetKeyDown(Key.Escape);
