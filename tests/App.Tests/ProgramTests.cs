@@ -26,6 +26,8 @@ public class ProgramTests : IDisposable
     [InlineData("--size", "540by960")]
     [InlineData("--size", "10x10")]
     [InlineData("--input-script", "/no/such/script.txt")]
+    [InlineData("--input-script", "/proc/self/mem")] // there, but not readable as a script
+    [InlineData("--record", "/no/such/folder/run.txt")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--scene", "no-such-scene")]
     public void A_wrong_command_line_prints_one_line_and_exits_with_2(params string[] args)
