@@ -52,7 +52,7 @@ public class ProgramTests : IDisposable
     public void Help_lists_the_options_and_exits_with_0()
     {
         Assert.Equal(0, Run("--help"));
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--autoplay", "--scene" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--autoplay", "--record", "--scene" })
             Assert.Contains(option, _out.ToString());
     }
 
