@@ -80,7 +80,7 @@ public sealed class InputScript : IInputSource, IDisposable
             int hash = line.IndexOf('#');
             var words = (hash >= 0 ? line[..hash] : line).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            string where = $"{name}, line {number}";
+            var where = new Where(name, number);
             var e = ParseEvent(words, where);
             if (e.Time < lastTime) throw new FormatException($"{where}: time {e.Time} comes before the previous event's {lastTime}");
             lastTime = e.Time;
@@ -88,7 +88,7 @@ public sealed class InputScript : IInputSource, IDisposable
         }
     }
 
-    static Event ParseEvent(string[] w, string where)
+    static Event ParseEvent(string[] w, Where where)
     {
         if (!TryNumber(w[0], out float time) || time < 0)
             throw new FormatException($"{where}: '{w[0]}' is not a time in seconds");
@@ -103,14 +103,14 @@ public sealed class InputScript : IInputSource, IDisposable
         };
     }
 
-    static Event KeyEvent(float time, string[] w, string where)
+    static Event KeyEvent(float time, string[] w, Where where)
     {
         if (w.Length != 4 || !EnumNames<Key>.TryParse(w[3], out var key))
             throw new FormatException($"{where}: expected 'key down NAME' or 'key up NAME' with a known key name");
         return new Event(time, DownOrUp(w[2], EventKind.KeyDown, EventKind.KeyUp, where), (int)key, default);
     }
 
-    static Event PointerEvent(float time, string[] w, string where)
+    static Event PointerEvent(float time, string[] w, Where where)
     {
         switch (w.Length >= 3 ? w[2] : "")
         {
@@ -124,7 +124,7 @@ public sealed class InputScript : IInputSource, IDisposable
         throw new FormatException($"{where}: expected 'pointer down X Y [ID]', 'pointer move X Y [ID]' or 'pointer up [ID]'");
     }
 
-    static Event GamepadEvent(float time, string[] w, string where)
+    static Event GamepadEvent(float time, string[] w, Where where)
     {
         if (w.Length == 5 && w[2] == "axis")
             return new Event(time, EventKind.GamepadAxis, 0, new Vector2(AxisValue(w[3], where), AxisValue(w[4], where)));
@@ -133,7 +133,7 @@ public sealed class InputScript : IInputSource, IDisposable
         throw new FormatException($"{where}: expected 'gamepad axis X Y' or 'gamepad button down|up NAME' with a known button name");
     }
 
-    static EventKind DownOrUp(string word, EventKind down, EventKind up, string where) => word switch
+    static EventKind DownOrUp(string word, EventKind down, EventKind up, Where where) => word switch
     {
         "down" => down,
         "up" => up,
@@ -144,17 +144,23 @@ public sealed class InputScript : IInputSource, IDisposable
     static bool TryNumber(string word, out float value) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    static float Coordinate(string word, string where) =>
+    static float Coordinate(string word, Where where) =>
         TryNumber(word, out float value) && MathF.Abs(value) <= MaxCoordinate
             ? value : throw new FormatException($"{where}: '{word}' is not a pixel coordinate (-{MaxCoordinate} to {MaxCoordinate})");
 
-    static float AxisValue(string word, string where) =>
+    static float AxisValue(string word, Where where) =>
         TryNumber(word, out float value) && MathF.Abs(value) <= 1f
             ? value : throw new FormatException($"{where}: '{word}' is not a stick position (-1 to 1)");
 
-    static int TouchId(string word, string where) =>
+    static int TouchId(string word, Where where) =>
         int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id < 100
             ? id : throw new FormatException($"{where}: '{word}' is not a touch id (0 to 99)");
+
+    /// <summary>A line of a script, named in an error's message only (a line that reads well costs nothing).</summary>
+    readonly record struct Where(string Name, int Line)
+    {
+        public override string ToString() => $"{Name}, line {Line}";
+    }
 
     enum EventKind { KeyDown, KeyUp, PointerDown, PointerMove, PointerUp, ButtonDown, ButtonUp, GamepadAxis, Quit }
 
