@@ -10,7 +10,8 @@ internal static class Recording
     public static InputRecorder Start(string path, int seed, string dataFolder, (int Width, int Height) size, bool autoplay, string? scene)
     {
         bool hasSave = File.Exists(Path.Combine(dataFolder, KeyValueStores.FileName));
-        string replay = $"kelvora --input-script {path} --seed {seed} --size {size.Width}x{size.Height}"
+        string script = path.Contains(' ') ? $"'{path}'" : path;
+        string replay = $"kelvora --input-script {script} --seed {seed} --size {size.Width}x{size.Height}"
             + (autoplay ? " --autoplay" : "") + (scene is null ? "" : $" --scene {scene}");
         var header = new[]
         {
