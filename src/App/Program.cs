@@ -45,6 +45,11 @@ public static class Program
             errors.WriteLine("kelvora: --screenshot needs the window; drop --headless (see kelvora --help)");
             return 2;
         }
+        if (options.Record is not null && options.InputScript is not null && Path.GetFullPath(options.Record) == Path.GetFullPath(options.InputScript))
+        {
+            errors.WriteLine("kelvora: --record would overwrite the input script it plays; record to another file (see kelvora --help)");
+            return 2;
+        }
         InputScript? script;
         try { script = options.InputScript is null ? null : InputScript.Load(options.InputScript); }
         catch (FormatException e)

@@ -49,6 +49,16 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_may_not_record_over_its_own_input_script()
+    {
+        string script = Path.Combine(_data, "run.txt");
+        File.WriteAllLines(script, new[] { "0.1 pointer down 10 10", "0.2 quit" });
+        Assert.Equal(2, Run("--headless", "--input-script", script, "--record", Path.Combine(_data, ".", "run.txt")));
+        Assert.Contains("--record would overwrite the input script", _err.ToString());
+        Assert.Equal(2, File.ReadAllLines(script).Length);
+    }
+
+    [Fact]
     public void Help_lists_the_options_and_exits_with_0()
     {
         Assert.Equal(0, Run("--help"));
