@@ -53,7 +53,7 @@ public static class WindowHost
             FrameLoop.Update(Raylib.GetFrameTime());
 
             bool last = options.Frames is int limit && frame + 1 >= limit
-                || Application.IsQuitRequested || Input.GetKeyDown(Key.Escape);
+                || Application.IsQuitRequested;
 
             Raylib.BeginDrawing();
             renderer.Draw();
