@@ -37,7 +37,8 @@ public static class Program
             parsed.GetValue(commandLine.InputScript),
             parsed.GetValue(commandLine.Seed),
             parsed.GetValue(commandLine.Autoplay),
-            parsed.GetValue(commandLine.Scene));
+            parsed.GetValue(commandLine.Scene),
+            parsed.GetResult(commandLine.Size) is { Implicit: false });
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -81,6 +82,7 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 Width = options.Size.Width,
                 Height = options.Size.Height,
+                SizeFromCommandLine = options.SizeGiven,
             };
             if (options.Headless) HeadlessHost.Run(host);
             else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile));
@@ -108,5 +110,5 @@ public static class Program
     }
 
     sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
-        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene);
+        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene, bool SizeGiven);
 }

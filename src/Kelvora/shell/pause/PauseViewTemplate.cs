@@ -21,7 +21,8 @@ public static class PauseViewTemplate
         PopupScreenTemplate.Ribbon(view.top, "PAUSED", UIStyle.Mint);
 
         var card = PopupScreenTemplate.Card(view.popup, new Vector2(820f, 860f));
-        view.btnResume = Button("Resume", card.Transform, "RESUME", UIStyle.Mint, 250f, UIBuiltInSprites.Arrow);
+        // The arrow turned to point ahead: play on.
+        view.btnResume = Button("Resume", card.Transform, "RESUME", UIStyle.Mint, 250f, UIBuiltInSprites.Arrow, -90f);
         view.btnSettings = Button("Settings", card.Transform, "SETTINGS", UIStyle.Sky, 40f, UIBuiltInSprites.Gear);
         view.btnQuit = Button("Quit", card.Transform, "QUIT", UIStyle.Berry, -170f, UIBuiltInSprites.Cross);
 
@@ -30,12 +31,14 @@ public static class PauseViewTemplate
         return root;
     }
 
-    // A wide button with its icon on the left and the caption beside it.
-    static UIButtonTrigger Button(string aName, Transform aParent, string aCaption, Engine.Rendering.Color aColor, float aY, string aIcon)
+    // A wide button with its icon (turned by aIconTurn degrees) on the left and the caption beside it.
+    static UIButtonTrigger Button(string aName, Transform aParent, string aCaption, Engine.Rendering.Color aColor, float aY, string aIcon,
+        float aIconTurn = 0f)
     {
         var button = PopupScreenTemplate.BigButton(aName, aParent, aCaption, aColor, new Vector3(0f, aY, 0f), 600f);
         button.label!.Transform.LocalPosition = new Vector3(40f, 8f, 0f);
-        UIStyle.Sprite("Icon", button.Transform, aIcon, new Vector2(90f, 90f), UIStyle.Cream, new Vector3(-210f, 8f, 0f), 10);
+        UIStyle.Sprite("Icon", button.Transform, aIcon, new Vector2(90f, 90f), UIStyle.Cream, new Vector3(-210f, 8f, 0f), 10)
+            .Transform.LocalEulerAngles = new Vector3(0f, 0f, aIconTurn);
         return button;
     }
 }
