@@ -34,6 +34,19 @@ public sealed class WindowStateTests : IDisposable
     }
 
     [Fact]
+    public void A_size_from_the_command_line_wins_over_the_remembered_one_and_opens_a_window_in_the_remembered_place()
+    {
+        new WindowState(1280, 720, 10, 20, Fullscreen: true).Save(StatePath);
+
+        var remembered = WindowPlacement.Load(StatePath, new HostOptions());
+        var asked = WindowPlacement.Load(StatePath, new HostOptions { Width = 600, Height = 800, SizeFromCommandLine = true });
+
+        Assert.Equal(new WindowState(1280, 720, 10, 20, Fullscreen: true), remembered.State);
+        Assert.Equal(new WindowState(600, 800, 10, 20), asked.State);
+        Assert.Equal((600, 800), (asked.Width, asked.Height));
+    }
+
+    [Fact]
     public void Without_a_file_the_fallback_opens_without_a_word()
     {
         Assert.Equal(Fallback, WindowState.Load(StatePath, Fallback));
