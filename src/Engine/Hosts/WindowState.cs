@@ -13,7 +13,7 @@ public sealed record WindowState(int Width, int Height, int? X = null, int? Y = 
 {
     public const string FileName = "window.json";
 
-    /// <summary>The range a side of the window may have, in pixels; the command line's --size keeps to it too.</summary>
+    /// <summary>The range a side of the window may have, in pixels: the range --size accepts on the command line.</summary>
     public const int MinSide = 64, MaxSide = 8192;
 
     /// <summary>Far enough for any desktop of several screens; beyond it a saved place is nonsense.</summary>
@@ -37,9 +37,11 @@ public sealed record WindowState(int Width, int Height, int? X = null, int? Y = 
     /// <summary>The state in <paramref name="json"/>; a <see cref="FormatException"/> names what is wrong.</summary>
     public static WindowState Parse(string json)
     {
-        JsonElement root;
-        try { root = JsonDocument.Parse(json).RootElement.Clone(); }
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json); }
         catch (JsonException e) { throw new FormatException($"not JSON ({e.Message})", e); }
+        using var owned = document;
+        JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
 
         return new WindowState(
