@@ -60,6 +60,26 @@ public sealed class PauseTests : ShellFixture
     }
 
     [Fact]
+    public void Esc_walks_back_from_the_rate_us_dialog_to_the_settings_that_opened_it_and_then_to_the_lobby()
+    {
+        StartAndWaitForLobby();
+        Controller<LobbyController>().View!.btnSettings.OnClick();
+        StepSeconds(0.8f);
+        Settings.View!.btnRateUs.OnClick();
+        StepSeconds(0.8f);
+        Assert.Same(Controller<RateUsController>(), Dialogs.Top);
+
+        TapKey(Key.Escape);
+        StepSeconds(0.8f);
+        Assert.Same(Settings, Dialogs.Top);
+
+        TapKey(Key.Escape);
+        StepSeconds(0.8f);
+        Assert.Equal(0, Dialogs.Count);
+        Assert.True(Controller<LobbyController>().View!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pause_menu_stops_the_store_while_its_own_panels_open_and_resume_lets_it_run_again()
     {
         Vector3 start = StartWalking();
