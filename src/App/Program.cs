@@ -38,7 +38,8 @@ public static class Program
             parsed.GetValue(commandLine.Seed),
             parsed.GetValue(commandLine.Autoplay),
             parsed.GetValue(commandLine.Scene),
-            parsed.GetValue(commandLine.Record));
+            parsed.GetValue(commandLine.Record),
+            parsed.GetResult(commandLine.Size) is { Implicit: false });
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -99,6 +100,7 @@ public static class Program
                 Width = options.Size.Width,
                 Height = options.Size.Height,
                 FixedTimeStep = script is not null || recorder is not null,
+                SizeFromCommandLine = options.SizeGiven,
             };
             if (options.Headless) HeadlessHost.Run(host);
             else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile));
@@ -129,5 +131,6 @@ public static class Program
     }
 
     sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
-        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene, string? Record);
+        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene, string? Record,
+        bool SizeGiven);
 }

@@ -24,6 +24,7 @@ public class InGameController : IController, ISystem
     {
         TovInject.Inject(this);
         _view = ObjectFactory.CreateScreen<InGameView>(TemplatePath, Game);
+        _view.btnPause.EventClick += OnPause;
     }
 
     public void RemovedFromEngine()
@@ -128,6 +129,8 @@ public class InGameController : IController, ISystem
         }
         return position;
     }
+
+    static void OnPause() => TovEngine.Get<Menu>()?.GetController<PauseController>()?.Show();
 
     // Emptying the player's hands hides the drop button again through the player's own handler.
     static void OnDrop() => SceneManager.FindObjectOfType<PlayerInteractor>()?.ClearInventory();

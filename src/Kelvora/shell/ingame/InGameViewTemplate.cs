@@ -19,6 +19,7 @@ public static class InGameViewTemplate
         view.cashBar = BuildCashBar(view.top.Transform);
         view.levelProgress = BuildLevelProgress(view.top.Transform);
         view.buttonsBar = BuildButtonsBar(view.top.Transform);
+        view.btnPause = BuildPauseButton(view.top.Transform);
         return root;
     }
 
@@ -58,6 +59,15 @@ public static class InGameViewTemplate
     {
         var badge = UIStyle.Sprite(aName, aParent, UIBuiltInSprites.Circle, new Vector2(84f, 84f), UIStyle.Sun, new Vector3(aX, 0f, 0f), 2);
         return UIStyle.Label("Number", badge.Transform, "1", 50f, UIStyle.Cream, new Vector2(70f, 60f));
+    }
+
+    // A round-cornered sky button with the two bars of a pause sign; the view places it in the corner.
+    static UIButtonTrigger BuildPauseButton(Transform aParent)
+    {
+        var button = UIStyle.Button("Pause", aParent, new Vector2(130f, 130f), UIStyle.Sky, Vector3.Zero);
+        UIStyle.Sprite("BarLeft", button.Transform, UIBuiltInSprites.Bar, new Vector2(26f, 70f), UIStyle.Cream, new Vector3(-19f, 6f, 0f), 3);
+        UIStyle.Sprite("BarRight", button.Transform, UIBuiltInSprites.Bar, new Vector2(26f, 70f), UIStyle.Cream, new Vector3(19f, 6f, 0f), 3);
+        return button;
     }
 
     static ButtonsBar BuildButtonsBar(Transform aParent)
