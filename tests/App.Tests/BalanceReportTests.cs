@@ -50,9 +50,9 @@ public class BalanceReportTests : IDisposable
         var one = new SeedRun(1);
         var two = new SeedRun(2);
         foreach (var run in new[] { one, two }) run.Spots.AddRange(spots);
-        one.Minutes.AddRange([new(1, 20, 60), new(2, 30, 130), new(3, 180, 150)]);
+        one.Minutes.AddRange([new(0, 0, 0), new(1, 20, 60), new(2, 30, 130), new(3, 180, 150)]);
         one.Purchases.AddRange([new(1, 0.75, 5), new(2, 1.5, 0)]);
-        two.Minutes.AddRange([new(1, 10, 50), new(2, 115, 105), new(3, 240, 125)]);
+        two.Minutes.AddRange([new(0, 0, 0), new(1, 10, 50), new(2, 115, 105), new(3, 240, 125)]);
         two.Purchases.Add(new(1, 1.25, 2));
         return [one, two];
     }
@@ -81,7 +81,8 @@ public class BalanceReportTests : IDisposable
         BalanceReport.WriteBalance(csv, TwoRuns());
 
         string[] rows = csv.ToString().TrimEnd().Split(Environment.NewLine);
-        Assert.Equal(["seed,minute,balance,income", "1,1,20,60", "1,2,30,130", "1,3,180,150", "2,1,10,50", "2,2,115,105", "2,3,240,125"], rows);
+        Assert.Equal(["seed,minute,balance,income", "1,0,0,0", "1,1,20,60", "1,2,30,130", "1,3,180,150",
+            "2,0,0,0", "2,1,10,50", "2,2,115,105", "2,3,240,125"], rows);
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public class BalanceReportTests : IDisposable
         var svg = Chart(w => BalanceCharts.WriteBalance(w, runs, 3));
 
         var lines = svg.Descendants(Svg + "polyline").ToList();
-        Assert.Equal([5, 4], lines.Select(l => l.Attribute("points")!.Value.Split(' ').Length));
+        Assert.Equal([6, 5], lines.Select(l => l.Attribute("points")!.Value.Split(' ').Length));
         // Points run left to right: the purchases sit between the minutes.
         foreach (var line in lines)
         {
@@ -129,7 +130,7 @@ public class BalanceReportTests : IDisposable
 
         Assert.Equal("", errors.ToString());
         Assert.Contains("Played seeds 3 for 2 minutes each", output.ToString());
-        Assert.Equal(3, File.ReadAllLines(Path.Combine(report, "balance.csv")).Length);
+        Assert.Equal(["seed,minute", "3,0", "3,1", "3,2"], File.ReadAllLines(Path.Combine(report, "balance.csv")).Select(l => string.Join(',', l.Split(',')[..2])));
         string[] spots = File.ReadAllLines(Path.Combine(report, "spots.csv"));
         Assert.Equal("hall,spot,price,seed 3,bought in,median", spots[0]);
         // The tutorial's first purchase comes within the first minutes.

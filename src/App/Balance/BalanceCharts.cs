@@ -18,9 +18,9 @@ internal static class BalanceCharts
 
     public static void WriteBalance(TextWriter output, IReadOnlyList<SeedRun> runs, int minutes)
     {
-        const double height = 450;
+        const double height = 470;
         double highest = runs.SelectMany(r => r.Minutes.Select(m => m.Balance).Concat(r.Purchases.Select(p => p.Balance))).DefaultIfEmpty(0).Max();
-        var plot = new Plot(80, 60, LegendX - 110, 330, minutes, Plot.RoundUp(Math.Max(highest, 1)));
+        var plot = new Plot(80, 80, LegendX - 110, 330, minutes, Plot.RoundUp(Math.Max(highest, 1)));
         using var svg = new SvgWriter(output, Width, height);
         svg.Rect(0, 0, Width, height, "white");
         Title(svg, $"Balance over {minutes} minutes of autoplay", "a line per seed; dots: pay spots paid off (balance right after)");

@@ -53,7 +53,7 @@ internal sealed class BalanceCommand
         var progress = new ProgressBar(errors, seeds.Count * minutes, "minutes played", isTerminal);
         try
         {
-            var runs = await BalanceRunner.RunAsync(seeds, minutes, progress, errors, cancel);
+            var runs = await BalanceRunner.RunAsync(seeds, minutes, progress, cancel);
             progress.Finish();
             BalanceReport.Write(folder, runs, minutes);
             output.WriteLine($"Played seeds {seeds} for {minutes} minutes each in {progress.Elapsed.TotalSeconds:0.0} s; " +

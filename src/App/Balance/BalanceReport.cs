@@ -58,7 +58,7 @@ internal static class BalanceReport
                 .. summary.BoughtAt.Select(Minute), summary.BoughtCount.ToString(Invariant), Minute(summary.Median)]);
     }
 
-    /// <summary>seed, minute, the balance at the minute's end, the money collected during it.</summary>
+    /// <summary>seed, minute, the balance at the minute's end, the money collected during it; minute 0 is the start.</summary>
     public static void WriteBalance(TextWriter csv, IReadOnlyList<SeedRun> runs)
     {
         Row(csv, ["seed", "minute", "balance", "income"]);

@@ -5,8 +5,8 @@ using Engine.Timing;
 namespace Kelvora.App.Balance;
 
 /// <summary>
-/// The sampling side of the balance report, beside the autoplay in a headless run: every minute of play it prints
-/// the balance and what was collected, it prints each pay spot as it is paid off, and after the last minute it
+/// The sampling side of the balance report, beside the autoplay in a headless run: at the start and every minute of
+/// play it prints the balance and what was collected, it prints each pay spot as it is paid off, and after the last minute it
 /// prints every pay spot of the store and ends the run.
 /// </summary>
 internal sealed class BalanceSampler(int minutes, TextWriter output) : Behaviour
@@ -18,7 +18,8 @@ internal sealed class BalanceSampler(int minutes, TextWriter output) : Behaviour
     readonly HashSet<int> _paid = [];
     float _startTime;
     float _nextSpotSearch;
-    int _minutesDone;
+    // -1 until the start's balance is written as minute 0.
+    int _minutesDone = -1;
     long _collectedBefore;
 
     public static void Create(int minutes, TextWriter output) =>
@@ -44,7 +45,7 @@ internal sealed class BalanceSampler(int minutes, TextWriter output) : Behaviour
             if (spot.DepositedMoney >= spot.UnlockCost && _paid.Add(spot.ID))
                 output.WriteLine(SampleLines.Bought(new Purchase(spot.ID, played / 60.0, gameManager.Money)));
         }
-        if (played < (_minutesDone + 1) * 60f) return;
+        if (_minutesDone >= 0 && played < (_minutesDone + 1) * 60f) return;
 
         _minutesDone++;
         long collected = gameManager.Ledger.Collected;

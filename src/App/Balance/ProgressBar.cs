@@ -18,11 +18,27 @@ internal sealed class ProgressBar(TextWriter terminal, int total, string unit, b
         lock (_lock)
         {
             _done++;
-            if (!isTerminal) return;
-            int filled = total == 0 ? BarWidth : (int)((long)_done * BarWidth / total);
-            terminal.Write($"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {_done}/{total} {unit}, {_clock.Elapsed.TotalSeconds:0} s ");
-            terminal.Flush();
+            Draw();
         }
+    }
+
+    /// <summary>A line of its own above the bar.</summary>
+    public void Print(string line)
+    {
+        lock (_lock)
+        {
+            if (isTerminal) terminal.Write("\r\u001b[K");
+            terminal.WriteLine(line);
+            Draw();
+        }
+    }
+
+    void Draw()
+    {
+        if (!isTerminal) return;
+        int filled = total == 0 ? BarWidth : (int)((long)_done * BarWidth / total);
+        terminal.Write($"\r[{new string('#', filled)}{new string('.', BarWidth - filled)}] {_done}/{total} {unit}, {_clock.Elapsed.TotalSeconds:0} s ");
+        terminal.Flush();
     }
 
     /// <summary>Leaves the line for what is printed next.</summary>
