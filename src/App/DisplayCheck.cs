@@ -8,7 +8,7 @@ namespace Kelvora.App;
 /// </summary>
 internal static class DisplayCheck
 {
-    const string Hint = "run it under a virtual screen (xvfb-run -a kelvora …) or pass --headless";
+    const string Hint = "start it under a virtual screen with xvfb-run -a, or pass --headless";
 
     /// <summary>What stands in the way of a window, or null when it may open.</summary>
     public static string? Problem()
