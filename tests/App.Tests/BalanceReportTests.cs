@@ -129,7 +129,7 @@ public class BalanceReportTests : IDisposable
         Assert.Equal(0, Program.Run(["balance", "--minutes", "2", "--seeds", "3", "--out", report], output, errors));
 
         Assert.Equal("", errors.ToString());
-        Assert.Contains("Played seeds 3 for 2 minutes each", output.ToString());
+        Assert.Contains("Played seed 3 for 2 minutes each", output.ToString());
         Assert.Equal(["seed,minute", "3,0", "3,1", "3,2"], File.ReadAllLines(Path.Combine(report, "balance.csv")).Select(l => string.Join(',', l.Split(',')[..2])));
         string[] spots = File.ReadAllLines(Path.Combine(report, "spots.csv"));
         Assert.Equal("hall,spot,price,seed 3,bought in,median", spots[0]);

@@ -56,7 +56,7 @@ internal sealed class BalanceCommand
             var runs = await BalanceRunner.RunAsync(seeds, minutes, progress, cancel);
             progress.Finish();
             BalanceReport.Write(folder, runs, minutes);
-            output.WriteLine($"Played seeds {seeds} for {minutes} minutes each in {progress.Elapsed.TotalSeconds:0.0} s; " +
+            output.WriteLine($"Played {(seeds.Count == 1 ? "seed" : "seeds")} {seeds} for {minutes} minutes each in {progress.Elapsed.TotalSeconds:0.0} s; " +
                 $"wrote spots.csv, balance.csv, balance.svg and unlocks.svg to {folder}");
             return 0;
         }
