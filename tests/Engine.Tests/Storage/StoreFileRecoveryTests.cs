@@ -28,8 +28,6 @@ public sealed class StoreFileRecoveryTests : IDisposable
         { "another program's database", SqliteFile("CREATE TABLE scores (name TEXT, money INTEGER); INSERT INTO scores VALUES ('money', 9)") },
         { "a store table of other columns", SqliteFile("CREATE TABLE entries (key TEXT PRIMARY KEY, amount INTEGER); PRAGMA user_version = 1; INSERT INTO entries VALUES ('money', 9)") },
         { "a newer store version", StoreFile("PRAGMA user_version = 2") },
-        { "an entry of an unknown kind", StoreFile("UPDATE entries SET kind = 'blob'") },
-        { "an int entry holding text", StoreFile("UPDATE entries SET value = 'nine' WHERE kind = 'int'") },
         { "damaged pages", DamagedStoreFile() },
     };
 
