@@ -71,7 +71,7 @@ public static class SaveManager
         if (!TryBool(parts[1], out bool unlocked) || !TryBool(parts[2], out bool visible) || !TryInt(parts[3], out int deposit)) return false;
         area._isUnlocked = unlocked;
         area._isVisible = visible;
-        area._depositedMoney = SavedValues.Within(KeyUnlockableAreas + " " + parts[0] + " deposit", deposit, 0, int.MaxValue);
+        area._depositedMoney = SavedValues.Within(SavedValues.PartOf("deposit", KeyUnlockableAreas, parts), deposit, 0, int.MaxValue);
         return true;
     });
 
@@ -85,7 +85,7 @@ public static class SaveManager
     {
         if (!TryBool(parts[1], out bool unlocked) || !TryMultiplier(parts[2], out float multiplier)) return false;
         assistant._isUnlocked = unlocked;
-        assistant._movement._speedMultiplier = SavedValues.SpeedMultiplier(KeyAssistants + " " + parts[0], multiplier, assistant._movement._speedMultiplier);
+        assistant._movement._speedMultiplier = SavedValues.SpeedMultiplier(SavedValues.PartOf("speed multiplier", KeyAssistants, parts), multiplier, assistant._movement._speedMultiplier);
         return true;
     });
 

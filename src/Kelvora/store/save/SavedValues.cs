@@ -31,15 +31,15 @@ public static class SavedValues
             }
             Log.Warning($"Saved value under \"{aKey}\" is the text \"{text}\"; it is read as the number {value}");
         }
-        return Within(aKey, value, aMin, aMax);
+        return Within($"The saved \"{aKey}\"", value, aMin, aMax);
     }
 
-    /// <summary>The value brought into [aMin, aMax], with a warning when it was outside.</summary>
-    public static int Within(string aWhat, int aValue, int aMin, int aMax)
+    /// <summary>The value brought into [aMin, aMax], with a warning naming aSubject when it was outside.</summary>
+    public static int Within(string aSubject, int aValue, int aMin, int aMax)
     {
         int clamped = Math.Clamp(aValue, aMin, aMax);
         if (clamped != aValue)
-            Log.Warning($"Saved value {aValue} of \"{aWhat}\" is outside {aMin} to {aMax}; {clamped} is used instead");
+            Log.Warning($"{aSubject} {aValue} is outside {aMin} to {aMax}; {clamped} is used instead");
         return clamped;
     }
 
@@ -47,13 +47,17 @@ public static class SavedValues
     /// A speed multiplier in (0, <see cref="MaxSpeedMultiplier"/>]: larger ones are cut to the maximum, and one that
     /// would stop the assistant (zero, negative or not a number) keeps aCurrent, the assistant's own.
     /// </summary>
-    public static float SpeedMultiplier(string aWhat, float aValue, float aCurrent)
+    public static float SpeedMultiplier(string aSubject, float aValue, float aCurrent)
     {
         float usable = aValue > MaxSpeedMultiplier ? MaxSpeedMultiplier : aValue > 0f ? aValue : aCurrent;
         if (usable != aValue)
-            Log.Warning($"Saved speed multiplier {aValue.ToString(CultureInfo.InvariantCulture)} of \"{aWhat}\" is outside (0, {MaxSpeedMultiplier}]; {usable.ToString(CultureInfo.InvariantCulture)} is used instead");
+            Log.Warning($"{aSubject} {aValue.ToString(CultureInfo.InvariantCulture)} is outside (0, {MaxSpeedMultiplier}]; {usable.ToString(CultureInfo.InvariantCulture)} is used instead");
         return usable;
     }
+
+    /// <summary>How a warning names a part of a saved record.</summary>
+    public static string PartOf(string aPart, string aKey, string[] aParts) =>
+        $"The {aPart} of saved record \"{string.Join(':', aParts)}\" under \"{aKey}\"";
 
     /// <summary>Keeps a copy of the store file, whose key holds text that does not read, before a save writes over it.</summary>
     public static void KeepDamagedText(string aKey)

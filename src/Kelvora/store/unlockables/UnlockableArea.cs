@@ -45,7 +45,7 @@ public class UnlockableArea : Behaviour, IUnlockable
     {
         LoadCostConfig();
         // A saved deposit that reaches the price would leave a spot on show that can never complete.
-        _depositedMoney = SavedValues.Within(SaveManager.KeyUnlockableAreas + " " + _id + " deposit", _depositedMoney, 0,
+        _depositedMoney = SavedValues.Within($"The saved deposit of pay spot {_id} (price {_unlockCost})", _depositedMoney, 0,
             Math.Max(0, _isVisible ? _unlockCost - 1 : _unlockCost));
         if (_isUnlocked) Unlock(false);
         else Lock(false);
