@@ -62,7 +62,7 @@ public sealed class StoreFileAccessTests : IDisposable
         string error = Assert.Single(_log.Errors);
         Assert.Contains(said, error);
         Assert.Contains($"'{_folder.StorePath}'", error);
-        Assert.DoesNotContain("corrupt", error);
+        Assert.DoesNotContain("corrupt", error + name);
     }
 
     [Fact]
