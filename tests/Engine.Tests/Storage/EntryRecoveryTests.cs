@@ -3,13 +3,8 @@ using Engine.Storage;
 namespace Engine.Tests.Storage;
 
 /// <summary>A file with some entries that do not decode: the player keeps every other entry.</summary>
-public sealed class EntryRecoveryTests : IDisposable
+public sealed class EntryRecoveryTests : StoreFileTestBase
 {
-    static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 23, 59, 59, TimeSpan.Zero));
-
-    readonly TempFolder _folder = new();
-    readonly LogCapture _log = new();
-
     public EntryRecoveryTests()
     {
         using IKeyValueStore store = KeyValueStores.OpenFile(_folder.StorePath);
@@ -18,13 +13,7 @@ public sealed class EntryRecoveryTests : IDisposable
         store.SetString("name", "Kelvora");
     }
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
-    string BackupPath => $"{_folder.StorePath}.backup-20261222-235959";
+    string BackupPath => $"{_folder.StorePath}.backup-{Stamp}";
 
     public static TheoryData<string, string, string> DamagedEntries() => new()
     {
@@ -64,7 +53,7 @@ public sealed class EntryRecoveryTests : IDisposable
         // The file no longer holds the bad row: the next start is clean.
         KeyValueStores.OpenFile(_folder.StorePath, Clock).Dispose();
         Assert.Single(_log.Errors);
-        Assert.False(File.Exists(_folder.StorePath + ".corrupt-20261222-235959"), name);
+        Assert.False(File.Exists($"{_folder.StorePath}.corrupt-{Stamp}"), name);
     }
 
     [Fact]

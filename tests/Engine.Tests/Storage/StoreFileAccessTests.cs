@@ -6,19 +6,8 @@ namespace Engine.Tests.Storage;
 /// A store file this user may not write, or not even read, is no damage: it is never moved aside. The tests run
 /// as a user whom file permissions do not bind, so the denials come from a stricter access check.
 /// </summary>
-public sealed class StoreFileAccessTests : IDisposable
+public sealed class StoreFileAccessTests : StoreFileTestBase
 {
-    static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 23, 59, 59, TimeSpan.Zero));
-
-    readonly TempFolder _folder = new();
-    readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     sealed class Denied(bool read, bool write) : StoreFileAccess
     {
         public override void DemandRead(string path)

@@ -3,20 +3,8 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
-public sealed class StoreFileRecoveryTests : IDisposable
+public sealed class StoreFileRecoveryTests : StoreFileTestBase
 {
-    static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 23, 59, 59, TimeSpan.Zero));
-    const string Stamp = "20261222-235959";
-
-    readonly TempFolder _folder = new();
-    readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     string KeptPath(string suffix = "") => $"{_folder.StorePath}.corrupt-{Stamp}{suffix}";
 
     IKeyValueStore Open() => KeyValueStores.OpenFile(_folder.StorePath, Clock);
