@@ -79,9 +79,9 @@ static class SqliteStoreFile
 
     /// <summary>The file or its folder may not be opened or written by this user: a matter of rights, not damage.</summary>
     static bool IsAccessProblem(SqliteException e) =>
-        e.SqliteErrorCode is SQLITE_PERM or SQLITE_READONLY or SQLITE_CANTOPEN or SQLITE_AUTH;
+        e.SqliteErrorCode is SqlitePermission or SqliteReadOnly or SqliteCannotOpen or SqliteAuthorization;
 
-    const int SQLITE_PERM = 3, SQLITE_READONLY = 8, SQLITE_CANTOPEN = 14, SQLITE_AUTH = 23;
+    const int SqlitePermission = 3, SqliteReadOnly = 8, SqliteCannotOpen = 14, SqliteAuthorization = 23;
 
     /// <summary>Deletes the rows of entries that did not decode, by their stored key bytes.</summary>
     public static void DeleteRows(SqliteConnection connection, IEnumerable<DroppedEntry> dropped)
