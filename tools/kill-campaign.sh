@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# SIGKILL campaign: N headless autoplay runs on one data folder, each killed at a random moment (0.3 to 4 s in),
+# SIGKILL campaign: N headless autoplay runs on one data folder, each killed at a random moment (0.3 to 4 s in;
+# in a window, which plays in real time, 2 to 20 s),
 # as a player whose machine dies again and again. After every kill the store file must pass SQLite's integrity
 # check, every entry must decode and the saved unlocks must not go back. A last clean start must load the save
 # without a recovery message and leave no file aside.
@@ -11,7 +12,7 @@ out=${2:-/tmp/kelvora-kill}
 dll=src/App/bin/Release/net10.0/kelvora.dll
 dotnet build src/App -c Release -v q -nologo >/dev/null || exit 1
 rm -rf "$out" && mkdir -p "$out/data"
-mode=(--headless)
+mode=(--headless) earliest=0.3 latest=4
 if [ "${WINDOW:-0}" = 1 ]; then
   display=:$((100 + RANDOM % 800))
   Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
@@ -19,14 +20,14 @@ if [ "${WINDOW:-0}" = 1 ]; then
   trap 'kill "$xvfb"' EXIT
   sleep 1
   export DISPLAY=$display
-  mode=()
+  mode=() earliest=2 latest=20
 fi
 
 failures=0 unlocked_before=0
 for run in $(seq 1 "$runs"); do
   dotnet "$dll" "${mode[@]}" --autoplay --seed "$run" --data-dir "$out/data" >"$out/run.out" 2>&1 &
   pid=$!
-  sleep "$(awk -v r="$RANDOM" 'BEGIN { printf "%.2f", 0.3 + r / 32767 * 3.7 }')"
+  sleep "$(awk -v r="$RANDOM" -v a="$earliest" -v b="$latest" 'BEGIN { printf "%.2f", a + r / 32767 * (b - a) }')"
   kill -KILL "$pid" 2>/dev/null
   wait "$pid" 2>/dev/null
   [ -f "$out/data/prefs.db" ] || continue
