@@ -24,6 +24,8 @@ def records(text):
 
 def main(path):
     db = sqlite3.connect(f"file:{path}?mode=ro", uri=True)
+    # Text that is not UTF-8 is counted from the raw bytes below; here it must not stop the reading.
+    db.text_factory = lambda raw: raw.decode("utf-8", "replace")
     integrity = db.execute("PRAGMA integrity_check").fetchone()[0]
     rows = db.execute("SELECT CAST(key AS BLOB), kind, typeof(value), value, CAST(value AS BLOB) FROM entries").fetchall()
     bad, unlocked, money = 0, 0, "absent"
