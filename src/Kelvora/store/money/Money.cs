@@ -83,9 +83,7 @@ public sealed class Money : Behaviour
     public void Pickup()
     {
         SceneObject.SetActive(false);
-        var gameManager = GameManager.Instance;
-        gameManager.Money += _value;
-        gameManager.Ledger.RecordCollected(_value);
+        GameManager.Instance.Collect(_value);
         GameSounds.Play(GameSound.Coin);
     }
 }

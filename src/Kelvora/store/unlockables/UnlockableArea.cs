@@ -44,6 +44,9 @@ public class UnlockableArea : Behaviour, IUnlockable
     protected override void Start()
     {
         LoadCostConfig();
+        // A saved deposit that reaches the price would leave a spot on show that can never complete.
+        _depositedMoney = SavedValues.Within($"The saved deposit of pay spot {_id} (price {_unlockCost})", _depositedMoney, 0,
+            Math.Max(0, _isVisible ? _unlockCost - 1 : _unlockCost));
         if (_isUnlocked) Unlock(false);
         else Lock(false);
         if (_isVisible) Show(false);
