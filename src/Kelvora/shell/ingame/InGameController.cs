@@ -91,6 +91,13 @@ public class InGameController : IController, ISystem
         return this;
     }
 
+    /// <summary>The tutorial's line of what to do next; null hides it.</summary>
+    public InGameController ShowHint(string? aText)
+    {
+        _view!.tutorialHint.Show(aText);
+        return this;
+    }
+
     public InGameController SetProgress(float aValue)
     {
         _view!.levelProgress.SetProgress(aValue);

@@ -11,6 +11,7 @@ public class InGameView : UIElement
     public CashBar cashBar = null!;
     public ButtonsBar buttonsBar = null!;
     public LevelProgress levelProgress = null!;
+    public TutorialHint tutorialHint = null!;
 
     [Inject]
     public ResizeScreenHandler ResizeScreenHandler { get; set; } = null!;
@@ -21,6 +22,7 @@ public class InGameView : UIElement
         TovInject.Inject(this);
         cashBar.SceneObject.SetActive(false);
         levelProgress.SceneObject.SetActive(false);
+        tutorialHint.SceneObject.SetActive(false);
         ResizeScreenHandler.OnResizeEvent(OnResize);
         Layout();
     }

@@ -6,7 +6,7 @@ namespace Kelvora;
 
 /// <summary>
 /// The HUD: in the top strip a cream pill with a coin beside the cash number, the level progress bar
-/// under it, and the drop button to the right.
+/// under it, the drop button to the right and the tutorial's hint line below.
 /// </summary>
 public static class InGameViewTemplate
 {
@@ -19,6 +19,7 @@ public static class InGameViewTemplate
         view.cashBar = BuildCashBar(view.top.Transform);
         view.levelProgress = BuildLevelProgress(view.top.Transform);
         view.buttonsBar = BuildButtonsBar(view.top.Transform);
+        view.tutorialHint = BuildTutorialHint(view.top.Transform);
         return root;
     }
 
@@ -58,6 +59,16 @@ public static class InGameViewTemplate
     {
         var badge = UIStyle.Sprite(aName, aParent, UIBuiltInSprites.Circle, new Vector2(84f, 84f), UIStyle.Sun, new Vector3(aX, 0f, 0f), 2);
         return UIStyle.Label("Number", badge.Transform, "1", 50f, UIStyle.Cream, new Vector2(70f, 60f));
+    }
+
+    /// <summary>A dark pill with light text, under the cash counter and clear of the drop button.</summary>
+    static TutorialHint BuildTutorialHint(Transform aParent)
+    {
+        var hint = UIStyle.Group("TutorialHint", aParent, new Vector2(640f, 96f), new Vector3(0f, -262f, 0f)).SceneObject.AddComponent<TutorialHint>();
+        hint.container = UIStyle.Group("Container", hint.Transform, new Vector2(640f, 96f));
+        var pill = UIStyle.Panel("Pill", hint.container.Transform, new Vector2(640f, 92f), UIStyle.Dusk.WithAlpha(0.9f));
+        hint.label = UIStyle.Label("Text", pill.Transform, string.Empty, 52f, UIStyle.Cream, new Vector2(590f, 76f));
+        return hint;
     }
 
     static ButtonsBar BuildButtonsBar(Transform aParent)

@@ -18,7 +18,7 @@ public sealed class StoreTutorialTests : StoreFixture
         var supply = Find<ItemContainer>(container => container._itemType == ItemType.Bakery_Cake);
         Down(0, 540f, 1500f);
         Up(0);
-        StepSeconds(2f);
+        StepSeconds(1.5f);
 
         var tutorial = TutorialManager.Instance;
         Assert.Same(tutorial._tutorialCamera, VirtualCamera.Live);
@@ -26,7 +26,7 @@ public sealed class StoreTutorialTests : StoreFixture
         Assert.True(AngleToView(supply.Transform.Position) < 5f, "the view is turned to the supply");
         Assert.Same(player.Transform, tutorial._pointerOrigin.Parent);
 
-        StepSeconds(5.5f);
+        StepSeconds(3f);
         Assert.Null(VirtualCamera.Live);
         Assert.True(AngleToView(player.Transform.Position) < 20f, "the view is back on the player");
     }
