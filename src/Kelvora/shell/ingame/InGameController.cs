@@ -98,6 +98,13 @@ public class InGameController : IController, ISystem
         return this;
     }
 
+    /// <summary>A ribbon with confetti names what just opened.</summary>
+    public InGameController ShowBanner(string aText)
+    {
+        _view!.unlockBanner.Show(aText);
+        return this;
+    }
+
     public InGameController SetProgress(float aValue)
     {
         _view!.levelProgress.SetProgress(aValue);

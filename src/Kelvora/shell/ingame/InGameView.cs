@@ -12,6 +12,7 @@ public class InGameView : UIElement
     public ButtonsBar buttonsBar = null!;
     public LevelProgress levelProgress = null!;
     public TutorialHint tutorialHint = null!;
+    public UnlockBanner unlockBanner = null!;
 
     [Inject]
     public ResizeScreenHandler ResizeScreenHandler { get; set; } = null!;
@@ -23,6 +24,7 @@ public class InGameView : UIElement
         cashBar.SceneObject.SetActive(false);
         levelProgress.SceneObject.SetActive(false);
         tutorialHint.SceneObject.SetActive(false);
+        unlockBanner.SceneObject.SetActive(false);
         ResizeScreenHandler.OnResizeEvent(OnResize);
         Layout();
     }

@@ -21,10 +21,12 @@ public sealed class PlayerInteractor : Interactor
     bool _isEnabled = true;
     float _unlockTimestamp;
     bool _isInteracting;
+    bool _isToldHandsFull;
     IInteractable? _pendingInteractable;
     Action? _delayedCallback;
     readonly Action _interactWithPending;
     readonly Action _onInteractionFilled;
+    readonly List<Item> _dropped = new();
 
     public PlayerInteractor()
     {
@@ -57,8 +59,13 @@ public sealed class PlayerInteractor : Interactor
         return removed;
     }
 
+    /// <summary>The hands are empty at once; the products tumble to the floor where the player stands and fade from there.</summary>
     public override void ClearInventory()
     {
+        for (int i = 0; i < _inventories.Length; i++)
+            _inventories[i].TakeAll(_dropped);
+        DroppedItems.Drop(_dropped, Transform.Position);
+        _dropped.Clear();
         base.ClearInventory();
         _inGameController?.ShowDropButton(false);
     }
@@ -96,6 +103,12 @@ public sealed class PlayerInteractor : Interactor
         if (!CanInteractWith(interactable))
         {
             HideBar();
+            if (!_isToldHandsFull && IsWaitingForRoom(interactable))
+            {
+                // Once per visit: the stack is full, so standing here takes nothing.
+                _isToldHandsFull = true;
+                StoreFeedback.HandsFull(Transform.Position);
+            }
             return;
         }
         if (_isInteracting) return;
@@ -111,6 +124,7 @@ public sealed class PlayerInteractor : Interactor
             case IInteractable:
                 HideBar();
                 _isInteracting = false;
+                _isToldHandsFull = false;
                 break;
             case Button button:
                 button.Release();
@@ -133,6 +147,14 @@ public sealed class PlayerInteractor : Interactor
         ConveyorContainer conveyor => FindItemInInventory(conveyor.ItemType, 0) is { CurrentStage: 0 },
         CustomerContainer counter => FindItemInInventory(counter.ItemType, 0) is not null,
         _ => true,
+    };
+
+    /// <summary>There would be something to take here, but the hands are full.</summary>
+    bool IsWaitingForRoom(IInteractable aInteractable) => !CheckInventoryAvailability() && aInteractable switch
+    {
+        ItemContainer => true,
+        ConveyorContainer { ActionType: ConveyorContainerActionType.Pickup } conveyor => conveyor.CurrentItems.Count > 0,
+        _ => false,
     };
 
     /// <summary>The callback runs once the bar has filled; the bar must exist, or the interaction stays pending.</summary>
