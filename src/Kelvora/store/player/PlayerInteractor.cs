@@ -102,7 +102,10 @@ public sealed class PlayerInteractor : Interactor
 
         if (!CanInteractWith(interactable))
         {
+            // Hiding drops a fill under way, so nothing is pending any more: left pending, a loader taking the
+            // last product mid-fill would keep the player from ever taking the ones that come after.
             HideBar();
+            _isInteracting = false;
             if (!_isToldHandsFull && IsWaitingForRoom(interactable))
             {
                 // Once per visit: the stack is full, so standing here takes nothing.
