@@ -73,7 +73,7 @@ public static class SingletonTemplates
         var root = Single<UI_ActionBar>("Action Bar");
         var bar = root.GetComponent<UI_ActionBar>()!;
         // Small and high, over the products on a counter or a table rather than in front of them.
-        var panel = Node("Panel", root.Transform, new Vector3(0f, 3.1f, 0f));
+        var panel = Node("Panel", root.Transform, new Vector3(0f, 2.5f, 0f));
         panel.AddComponent<WorldCanvas>().FaceCamera = true;
         bar._canvasGroup = panel.AddComponent<CanvasGroup>();
         FixtureTemplates.Image(panel.Transform, "Back", new Vector2(1f, 0.2f), Vector3.Zero, Color.FromHex("#2b2d42").WithAlpha(0.7f));

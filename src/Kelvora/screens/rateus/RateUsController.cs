@@ -95,7 +95,7 @@ public class RateUsController : IController, ISystem
         _maybeLaterCall?.Kill();
         _maybeLaterCall = null;
         DetachHandlers();
-        _view!.SpawnSmile(aStars);
+        _view!.ShowThanks().SpawnSmile(aStars);
         TovDelayed.Call(1.25f, FinishRating, aStars);
     }
 
