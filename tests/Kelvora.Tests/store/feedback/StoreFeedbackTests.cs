@@ -3,7 +3,7 @@ using Engine.Storage;
 
 namespace Kelvora.Tests.Store;
 
-/// <summary>The store's moments on the shell's overlays: a sale's amount, an unlock's banner, full hands.</summary>
+/// <summary>The store's moments on the shell's overlays and its figures: a sale's amount, an unlock's banner, a new helper's wave, full hands.</summary>
 public sealed class StoreFeedbackTests : StoreFixture
 {
     public StoreFeedbackTests()
@@ -47,6 +47,21 @@ public sealed class StoreFeedbackTests : StoreFixture
 
         StepSeconds(2.5f);
         Assert.False(banner.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_helper_pops_in_and_waves()
+    {
+        GameManager.Instance.Money = 1000;
+        PayInFull(Spot(StoreLevel.DonutSpotId));
+        Step();
+        PayInFull(Spot((int)Sector.Slot.Porter1));
+        var porter = Find<Assistant>(helper => helper.IsUnlocked);
+        var arm = porter.SceneObject.Find("Body/Figure/Torso/Right Arm")!.Transform;
+        StepSeconds(1.4f);
+        Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Y > 0.7f, "the hand is up");
+        StepSeconds(1.5f);
+        Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Y < 0f, "and down again");
     }
 
     [Fact]
