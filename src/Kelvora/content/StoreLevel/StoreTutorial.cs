@@ -31,7 +31,8 @@ internal static class StoreTutorial
         Step(aTutorial, supply, 1, start);
         Step(aTutorial, start, 2, finish);
         Step(aTutorial, finish, 3, counter.SceneObject);
-        Step(aTutorial, counter.SceneObject, 4, donutSpot.SceneObject);
+        // The donut line's spot is shown once the money for it is in hand (see the guide), not while the counter fills.
+        Step(aTutorial, counter.SceneObject, 4, donutSpot.SceneObject, aShowCamera: false);
 
         // The pay spot is no interactable: paying it passes the last step.
         var last = donutSpot.SceneObject.AddComponent<TutorialCheckpoint>();
@@ -43,11 +44,13 @@ internal static class StoreTutorial
     }
 
     /// <summary>Passing the step at <paramref name="aAt"/> shows the way to <paramref name="aNext"/>.</summary>
-    static void Step(TutorialManager aTutorial, SceneObject aAt, int aId, SceneObject aNext)
+    static void Step(TutorialManager aTutorial, SceneObject aAt, int aId, SceneObject aNext, bool aShowCamera = true)
     {
         var checkpoint = aAt.AddComponent<TutorialCheckpoint>();
         checkpoint._tutorialCheckpointID = aId;
-        checkpoint._checkpointActions = new[] { TutorialActions.MoveMarker(aTutorial, aNext.Transform), TutorialActions.MoveCamera(aTutorial, aNext.Transform) };
+        checkpoint._checkpointActions = aShowCamera
+            ? new[] { TutorialActions.MoveMarker(aTutorial, aNext.Transform), TutorialActions.MoveCamera(aTutorial, aNext.Transform) }
+            : new[] { TutorialActions.MoveMarker(aTutorial, aNext.Transform) };
     }
 
     static void Guide(TutorialManager aTutorial, PlayerInteractor aPlayer, Line aCakeLine, CustomerContainer aCounter, UnlockableArea aDonutSpot)
@@ -64,7 +67,7 @@ internal static class StoreTutorial
             new() { Hint = "Put them on the line", Target = start, IsReady = () => aPlayer.FindItemInInventory(cake, 0) is { CurrentStage: 0 }, Otherwise = 0 },
             new() { Hint = "Take the finished cakes", Target = finish, IsReady = () => aCakeLine.FinishContainer.CurrentItems.Count > 0 || aCakeLine.HasProductsUnderway, Otherwise = 0 },
             new() { Hint = "Fill the counter", Target = aCounter.Transform, IsReady = () => aPlayer.FindItemInInventory(cake, 0) is not null, Otherwise = 2 },
-            new() { Hint = "Buy the donut line", Target = aDonutSpot.Transform, IsReady = () => GameManager.Instance.Money + aDonutSpot.DepositedMoney >= aDonutSpot.UnlockCost, Otherwise = CollectStep },
+            new() { Hint = "Buy the donut line", Target = aDonutSpot.Transform, ShowsTarget = true, IsReady = () => GameManager.Instance.Money + aDonutSpot.DepositedMoney >= aDonutSpot.UnlockCost, Otherwise = CollectStep },
             new() { Hint = "Collect the money", Target = aCounter.Transform, IsReady = () => hasSold, Otherwise = SellStep },
             new() { Hint = "Fill the counter", Target = aCounter.Transform, IsReady = () => aPlayer.FindItemInInventory(cake, 0) is not null, Otherwise = 2 },
         };

@@ -81,7 +81,7 @@ public static class InGameViewTemplate
         var banner = UIStyle.Group("UnlockBanner", aParent, new Vector2(760f, 150f), new Vector3(0f, 380f, 0f)).SceneObject.AddComponent<UnlockBanner>();
         var confetti = new UISprite[18];
         for (int i = 0; i < confetti.Length; i++)
-            confetti[i] = UIStyle.Sprite("Confetti", banner.Transform, UIBuiltInSprites.White, new Vector2(22f, 34f), ConfettiColors[i % ConfettiColors.Length], aDepth: 1);
+            confetti[i] = UIStyle.Sprite("Confetti", banner.Transform, UIBuiltInSprites.White, new Vector2(30f, 46f), ConfettiColors[i % ConfettiColors.Length], aDepth: 1);
         banner.confetti = confetti;
         banner.container = UIStyle.Group("Container", banner.Transform, new Vector2(760f, 150f));
         var ribbon = UIStyle.Panel("Ribbon", banner.container.Transform, new Vector2(720f, 140f), UIStyle.Sun, aDepth: 2);

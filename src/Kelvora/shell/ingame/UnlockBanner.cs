@@ -14,7 +14,7 @@ public class UnlockBanner : UIElement
 {
     const float ShowTime = 1.6f;
     const float FadeTime = 0.3f;
-    const float ConfettiLife = 1.2f;
+    const float ConfettiLife = 1.5f;
     const float Gravity = -1500f;
 
     public UIWidget container = null!;

@@ -39,6 +39,13 @@ public sealed class TutorialGuide : Behaviour
         // Nothing is shown before play starts: the tutorial gets its first target then.
         if (!IsLive(manager) || manager.CurrentTarget is null) return;
         var step = Current(manager.LastPassedCheckpointID);
+        // A step that is worth a look gets the camera's glance when play comes to it, once.
+        if (step is { ShowsTarget: true, WasShown: false } && _shown is not null && step != _shown)
+        {
+            step.WasShown = true;
+            manager.PointAt(step.Target);
+            manager.MoveCamera(step.Target);
+        }
         Show(step);
         // While the camera shows the checkpoint's own target the marker stays with it.
         if (step is not null && !manager.IsShowingTarget && manager.CurrentTarget != step.Target) manager.PointAt(step.Target);
@@ -63,4 +70,7 @@ public sealed class TutorialGuideStep
     public Func<bool>? IsReady { get; init; }
     /// <summary>The step shown instead while this one is not ready; -1 for none.</summary>
     public int Otherwise { get; init; } = -1;
+    /// <summary>The tutorial's camera glances at the target when play moves on to this step.</summary>
+    public bool ShowsTarget { get; init; }
+    internal bool WasShown { get; set; }
 }

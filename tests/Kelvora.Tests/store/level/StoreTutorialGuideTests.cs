@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Cameras;
 using Engine.Scenes;
 using Engine.Storage;
 
@@ -60,6 +61,32 @@ public sealed class StoreTutorialGuideTests : StoreFixture
 
         Assert.Equal(aHint, Hint.Text);
         Assert.Equal(Where(aTarget), tutorial._markerOrigin.Position);
+    }
+
+    [Fact]
+    public void The_camera_glances_at_the_donut_spot_once_when_the_money_for_it_is_in_hand_not_while_the_counter_fills()
+    {
+        StartPlaying();
+        var tutorial = TutorialManager.Instance;
+        Carry(6, 2);
+        tutorial.LastPassedCheckpointID = 3;
+        Counter.Interact(Player);
+        Step();
+        Assert.Equal(4, tutorial.LastPassedCheckpointID);
+        Assert.Null(VirtualCamera.Live);
+
+        GameManager.Instance.Money = Spot(StoreLevel.DonutSpotId).UnlockCost;
+        StepSeconds(0.1f);
+        Assert.Equal("Buy the donut line", Hint.Text);
+        Assert.Same(tutorial._tutorialCamera, VirtualCamera.Live);
+        Assert.Same(Spot(StoreLevel.DonutSpotId).Transform, tutorial._tutorialCamera.LookAt);
+
+        StepSeconds(4.5f);
+        GameManager.Instance.Money = 0;
+        Step();
+        GameManager.Instance.Money = Spot(StoreLevel.DonutSpotId).UnlockCost;
+        StepSeconds(0.1f);
+        Assert.Null(VirtualCamera.Live);
     }
 
     [Fact]
