@@ -14,7 +14,7 @@ public static class StoreFeedback
 
     static FlyingLabelsController? Labels => TovEngine.Get<Menu>()?.GetController<FlyingLabelsController>();
 
-    /// <summary>"Hands full!" rises over the player, who stands where there is something to take.</summary>
+    /// <summary>"Hands full!" rises over the player, who stands at a line end with products to take.</summary>
     public static void HandsFull(Vector3 aPlayerPosition) => Labels?.SpawnLabel(HandsFullText, aPlayerPosition + HandsFullRise, LabelKind.Default);
 
     /// <summary>A ribbon with confetti names what a paid spot opened: "Donut line!".</summary>

@@ -108,7 +108,7 @@ public sealed class PlayerInteractor : Interactor
             _isInteracting = false;
             if (!_isToldHandsFull && IsWaitingForRoom(interactable))
             {
-                // Once per visit: the stack is full, so standing here takes nothing.
+                // Once per visit: finished products wait here, but the stack is full, so standing here takes nothing.
                 _isToldHandsFull = true;
                 StoreFeedback.HandsFull(Transform.Position);
             }
@@ -152,13 +152,10 @@ public sealed class PlayerInteractor : Interactor
         _ => true,
     };
 
-    /// <summary>There would be something to take here, but the hands are full.</summary>
-    bool IsWaitingForRoom(IInteractable aInteractable) => !CheckInventoryAvailability() && aInteractable switch
-    {
-        ItemContainer => true,
-        ConveyorContainer { ActionType: ConveyorContainerActionType.Pickup } conveyor => conveyor.CurrentItems.Count > 0,
-        _ => false,
-    };
+    /// <summary>A line end has products to take, but the hands are full. (Full at a supply is just the end of filling up.)</summary>
+    bool IsWaitingForRoom(IInteractable aInteractable) =>
+        aInteractable is ConveyorContainer { ActionType: ConveyorContainerActionType.Pickup } conveyor && conveyor.CurrentItems.Count > 0
+        && !CheckInventoryAvailability();
 
     /// <summary>The callback runs once the bar has filled; the bar must exist, or the interaction stays pending.</summary>
     void DelayedInteraction(Action aCallback)

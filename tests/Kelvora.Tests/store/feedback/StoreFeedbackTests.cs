@@ -65,15 +65,22 @@ public sealed class StoreFeedbackTests : StoreFixture
     }
 
     [Fact]
-    public void Full_hands_at_a_supply_are_told_once_per_visit()
+    public void Full_hands_at_a_line_end_with_cakes_waiting_are_told_once_per_visit_and_a_full_stack_at_the_supply_is_not()
     {
         for (int i = 0; i < 6; i++) Player.AddToInventory(Product(ItemType.Bakery_Cake, 0));
         var supply = Find<ItemContainer>(container => container.ItemType == ItemType.Bakery_Cake);
         Player.Transform.Position = supply.Transform.Position with { X = supply.Transform.Position.X + 1f };
         StepSeconds(0.5f);
+        Assert.Empty(Shown);
+
+        var lineEnd = Line(StoreLevel.CakeId).FinishContainer;
+        lineEnd.AddItem(Product(ItemType.Bakery_Cake, 2));
+        Player.Transform.Position = lineEnd.Transform.Position;
+        StepSeconds(0.5f);
         Assert.Equal(new[] { StoreFeedback.HandsFullText }, Shown.Select(label => label.Caption));
         StepSeconds(2.5f);
         Assert.Empty(Shown);
         Assert.Equal(6, Player.Inventories[0].CurrentItems.Count);
+        Assert.Single(lineEnd.CurrentItems);
     }
 }
