@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Storage;
 using Engine.Timing;
 using Xunit.Abstractions;
 
@@ -44,6 +45,22 @@ public sealed class FirstMinutesPacingTests : KeyboardPlaythrough
 
         _output.WriteLine($"first sale {_saleTimes[0]:0.0} s, first purchase {_purchaseTimes[0]:0.0} s after the first touch");
         Assert.True(_saleTimes[0] <= FirstSaleLimit, $"the first sale came {_saleTimes[0]:0.0} s after the first touch");
+    }
+
+    [Fact]
+    public void A_stack_of_six_cakes_goes_onto_the_counter_in_about_a_second_and_a_half()
+    {
+        Prefs.Store.SetInt("tutorial", -1);
+        StartStore();
+        Watch();
+        for (int i = 0; i < CounterCapacity; i++) Player.AddToInventory(Product(ItemType.Bakery_Cake, 2));
+        WalkTo(CakeCounter);
+        float arrived = Time.Elapsed - _firstTouch;
+        WaitUntil(() => _saleTimes.Count > 0, 5f, "the counter sells");
+
+        float fillTime = _saleTimes[0] - arrived;
+        _output.WriteLine($"six cakes onto the counter in {fillTime:0.00} s");
+        Assert.InRange(fillTime, 1.2f, 1.7f);
     }
 
     [Fact]
