@@ -72,7 +72,7 @@ public static class SingletonTemplates
     {
         var root = Single<UI_ActionBar>("Action Bar");
         var bar = root.GetComponent<UI_ActionBar>()!;
-        // Small and high, over the products on a counter or a table rather than in front of them.
+        // Small and light, over the products on a counter or a table rather than a dark slab in front of them.
         var panel = Node("Panel", root.Transform, new Vector3(0f, 2.5f, 0f));
         panel.AddComponent<WorldCanvas>().FaceCamera = true;
         bar._canvasGroup = panel.AddComponent<CanvasGroup>();
