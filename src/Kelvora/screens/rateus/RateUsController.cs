@@ -103,7 +103,7 @@ public class RateUsController : IController, ISystem, IDialog
         _maybeLaterCall?.Kill();
         _maybeLaterCall = null;
         DetachHandlers();
-        _view!.SpawnSmile(aStars);
+        _view!.ShowThanks().SpawnSmile(aStars);
         TovDelayed.Call(1.25f, FinishRating, aStars);
     }
 

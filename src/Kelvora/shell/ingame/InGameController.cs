@@ -92,6 +92,20 @@ public class InGameController : IController, ISystem
         return this;
     }
 
+    /// <summary>The tutorial's line of what to do next; null hides it.</summary>
+    public InGameController ShowHint(string? aText)
+    {
+        _view!.tutorialHint.Show(aText);
+        return this;
+    }
+
+    /// <summary>A ribbon with confetti names what just opened.</summary>
+    public InGameController ShowBanner(string aText)
+    {
+        _view!.unlockBanner.Show(aText);
+        return this;
+    }
+
     public InGameController SetProgress(float aValue)
     {
         _view!.levelProgress.SetProgress(aValue);

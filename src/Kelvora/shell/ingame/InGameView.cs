@@ -16,6 +16,8 @@ public class InGameView : UIElement
     public ButtonsBar buttonsBar = null!;
     public LevelProgress levelProgress = null!;
     public UIButtonTrigger btnPause = null!;
+    public TutorialHint tutorialHint = null!;
+    public UnlockBanner unlockBanner = null!;
 
     Vector3 _buttonsBarPlace;
 
@@ -29,6 +31,8 @@ public class InGameView : UIElement
         cashBar.SceneObject.SetActive(false);
         levelProgress.SceneObject.SetActive(false);
         _buttonsBarPlace = buttonsBar.Transform.LocalPosition;
+        tutorialHint.SceneObject.SetActive(false);
+        unlockBanner.SceneObject.SetActive(false);
         ResizeScreenHandler.OnResizeEvent(OnResize);
         Layout();
     }

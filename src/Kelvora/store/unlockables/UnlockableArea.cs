@@ -19,6 +19,8 @@ public class UnlockableArea : Behaviour, IUnlockable
     internal bool _isVisible;
     internal int _unlockCost = 10;
     internal int _depositedMoney;
+    /// <summary>What the spot opens, as the banner names it ("Donut line"); none shows no banner.</summary>
+    internal string _title = string.Empty;
 
     public int ID => _id;
     public int UnlockCost => _unlockCost;
@@ -107,6 +109,7 @@ public class UnlockableArea : Behaviour, IUnlockable
         if (_depositedMoney >= _unlockCost)
         {
             GameSounds.Play(GameSound.Unlock);
+            StoreFeedback.Unlocked(_title);
             for (int i = 0; i < _eventsOnUnlock.Length; i++)
                 _eventsOnUnlock[i]?.Invoke();
             Hide(false);
