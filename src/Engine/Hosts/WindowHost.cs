@@ -16,6 +16,7 @@ public static class WindowHost
 {
     public static void Run(HostOptions options, string fontPath)
     {
+        UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Kelvora");
@@ -34,6 +35,7 @@ public static class WindowHost
         finally
         {
             SoundEffects.Output = null;
+            UIAtlas.PaintAhead = false;
             audio?.Dispose();
             Raylib.CloseWindow();
         }
