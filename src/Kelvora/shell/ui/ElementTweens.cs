@@ -1,17 +1,22 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 using Engine.Tweening;
 
 namespace Kelvora;
 
 /// <summary>
-/// The tweens the widget helpers share: value tweens over an alpha, or over a transform's local position or
-/// scale, not tied to the object, so only killing the handle stops them.
+/// The tweens the widget helpers share: a transform's local position or scale, or an alpha through a getter and
+/// setter made once for each element, so starting a tween allocates nothing.
 /// </summary>
 internal static class ElementTweens
 {
-    public static Tween Position(Transform aTarget, Vector3 aPosition, float aDuration) =>
-        Tweens.To(() => aTarget.LocalPosition, aValue => aTarget.LocalPosition = aValue, aPosition, aDuration);
+    /// <summary>An element's alpha as a getter and a setter for value tweens.</summary>
+    internal sealed record AlphaAccess(Func<float> Get, Action<float> Set);
+
+    static readonly ConditionalWeakTable<object, AlphaAccess> _alphas = new();
+
+    public static Tween Position(Transform aTarget, Vector3 aPosition, float aDuration) => aTarget.TweenLocalPosition(aPosition, aDuration);
 
     public static Tween Position(Transform aTarget, Vector3 aFromPosition, Vector3 aToPosition, float aDuration)
     {
@@ -19,8 +24,7 @@ internal static class ElementTweens
         return Position(aTarget, aToPosition, aDuration);
     }
 
-    public static Tween Scale(Transform aTarget, Vector3 aScale, float aDuration) =>
-        Tweens.To(() => aTarget.LocalScale, aValue => aTarget.LocalScale = aValue, aScale, aDuration);
+    public static Tween Scale(Transform aTarget, Vector3 aScale, float aDuration) => aTarget.TweenLocalScale(aScale, aDuration);
 
     public static Tween Scale(Transform aTarget, Vector3 aFromScale, Vector3 aToScale, float aDuration)
     {
@@ -28,6 +32,10 @@ internal static class ElementTweens
         return Scale(aTarget, aToScale, aDuration);
     }
 
-    public static Tween Alpha(Func<float> aGetter, Action<float> aSetter, float aAlpha, float aDuration) =>
-        Tweens.To(aGetter, aSetter, aAlpha, aDuration);
+    /// <summary>Tweens the alpha of <paramref name="aTarget"/>; <paramref name="aAccess"/> makes its getter and setter the first time.</summary>
+    public static Tween Alpha(object aTarget, ConditionalWeakTable<object, AlphaAccess>.CreateValueCallback aAccess, float aAlpha, float aDuration)
+    {
+        var access = _alphas.GetValue(aTarget, aAccess);
+        return Tweens.To(access.Get, access.Set, aAlpha, aDuration);
+    }
 }
