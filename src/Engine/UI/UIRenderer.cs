@@ -199,7 +199,16 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
 
         public GlyphMetrics(Font[] fonts) => _fonts = fonts;
 
-        public float Measure(string text, UIFont font, float size) =>
-            text.Length == 0 ? 0f : Raylib.MeasureTextEx(_fonts[(int)font], text, MetricsSize, 0f).X * size / MetricsSize;
+        public float Measure(ReadOnlySpan<char> text, UIFont font, float size)
+        {
+            if (text.Length == 0) return 0f;
+            // Short lines go through a stack buffer, so measuring allocates nothing.
+            int length = System.Text.Encoding.UTF8.GetByteCount(text);
+            Span<byte> utf8 = length < 256 ? stackalloc byte[length + 1] : new byte[length + 1];
+            System.Text.Encoding.UTF8.GetBytes(text, utf8);
+            utf8[length] = 0;
+            fixed (byte* bytes = utf8)
+                return Raylib.MeasureTextEx(_fonts[(int)font], (sbyte*)bytes, MetricsSize, 0f).X * size / MetricsSize;
+        }
     }
 }
