@@ -55,7 +55,7 @@ sealed class FrameMeter(int firstFrame, int endFrame, AllocationSamples samples)
                           $"({(double)total / _bytes.Length:F2} B a frame), {_collections} gen-0 collections, " +
                           $"{allocating.Length} frames allocated");
         foreach (var size in allocating.GroupBy(b => b).OrderByDescending(g => g.Count() * g.Key).Take(12))
-            Console.WriteLine($"  {size.Count()} frames of {size.Key} B");
+            Console.WriteLine($"  {size.Count()} frames of {size.Key} B, the first at frame {firstFrame + Array.IndexOf(_bytes, size.Key)}");
     }
 }
 
