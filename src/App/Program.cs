@@ -68,12 +68,16 @@ public static class Program
             Log.AddSink(file);
             if (options.Seed is int seed) Rng.Seed(seed);
 
-            store = KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
-            Prefs.Store = store;
-            AnalyticsFiles.Folder = Application.DataFolder;
-            if (script is not null) FrameLoop.AddInputSource(script);
-            var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
-            SceneManager.BuildBootstrap(options.Autoplay ? scene => { bootstrap(scene); Autoplay.Create(); } : bootstrap);
+            // Opening the save and building the first scene draw nothing: the window host runs them while the window opens.
+            void Load()
+            {
+                store = KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
+                Prefs.Store = store;
+                AnalyticsFiles.Folder = Application.DataFolder;
+                if (script is not null) FrameLoop.AddInputSource(script);
+                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
+                SceneManager.BuildBootstrap(options.Autoplay ? scene => { bootstrap(scene); Autoplay.Create(); } : bootstrap);
+            }
 
             var host = new HostOptions
             {
@@ -82,8 +86,12 @@ public static class Program
                 Width = options.Size.Width,
                 Height = options.Size.Height,
             };
-            if (options.Headless) HeadlessHost.Run(host);
-            else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile));
+            if (options.Headless)
+            {
+                Load();
+                HeadlessHost.Run(host);
+            }
+            else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile), Load);
             return 0;
         }
         catch (Exception e)

@@ -14,12 +14,24 @@ namespace Engine.Hosts;
 /// </summary>
 public static class WindowHost
 {
-    public static void Run(HostOptions options, string fontPath)
+    /// <param name="load">
+    /// Runs on a worker thread while the window opens (opening the save, building the first scene: nothing that
+    /// draws); the window waits for it before anything else.
+    /// </param>
+    public static void Run(HostOptions options, string fontPath, Action? load = null)
     {
         UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens
+        var loading = load is null ? Task.CompletedTask : Task.Run(load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Kelvora");
+        try { loading.GetAwaiter().GetResult(); }
+        catch
+        {
+            UIAtlas.PaintAhead = false;
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's key; quitting goes through the frame loop
 
