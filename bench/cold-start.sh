@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
-# Cold start: wall time from process start until the first frame is presented and the process has closed
-# (--frames 1), for a bare Raylib-cs window and for the game (built, and published ahead of time), each
-# started RUNS times on one virtual X screen; prints every run and the medians. Usage: bench/cold-start.sh [RUNS]   (default 9)
+# Cold start of the window, for a bare Raylib-cs window and for the game (built, and published ahead of time),
+# each started RUNS times on one virtual X screen. Two figures a run: "first frame", from the process's launch
+# to its first frame on screen (the line both print; the launch time is the kernel's, in 10 ms steps), and
+# "exit", the wall time of the whole run with --frames 1 (closing the window and the save included).
+# Prints every run and the medians. Usage: bench/cold-start.sh [RUNS]   (default 9)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-9}
@@ -19,30 +21,31 @@ dotnet publish -c Release src/App -o "$out/published" >/dev/null
 # Prints the median of the numbers on stdin.
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-# time_ms NAME COMMAND...: runs the command RUNS times (after one untimed run that warms the disk cache).
-time_ms() {
+# measure NAME COMMAND...: runs the command RUNS times (after one untimed run that warms the disk cache).
+measure() {
   local name=$1; shift
   "$@" >/dev/null 2>&1
-  : >"$out/$name.ms"
+  : >"$out/$name.exit"; : >"$out/$name.first"
   for _ in $(seq "$runs"); do
     local start end
     start=$(date +%s%N)
-    "$@" >/dev/null 2>&1
+    "$@" >"$out/run.log" 2>&1
     end=$(date +%s%N)
-    echo $(( (end - start) / 1000000 )) >>"$out/$name.ms"
+    echo $(( (end - start) / 1000000 )) >>"$out/$name.exit"
+    sed -n 's/.*First frame shown \([0-9]*\) ms after the start.*/\1/p' "$out/run.log" >>"$out/$name.first"
   done
-  printf '%-16s median %5s ms   runs: %s\n' "$name" "$(median <"$out/$name.ms")" "$(tr '\n' ' ' <"$out/$name.ms")"
+  printf '%-16s first frame %5s ms   exit %5s ms   first frames: %s\n' "$name" \
+    "$(median <"$out/$name.first")" "$(median <"$out/$name.exit")" "$(tr '\n' ' ' <"$out/$name.first")"
 }
 
-time_ms bare-window "$out/bare/BareWindow"
+measure bare-window "$out/bare/BareWindow"
 # The game opens on an existing save, as a player's next start does (the untimed run makes it).
-time_ms game-window "$out/game/kelvora" --frames 1 --data-dir "$out/data"
-time_ms game-headless "$out/game/kelvora" --headless --frames 1 --data-dir "$out/data"
-time_ms game-fresh-save sh -c "rm -rf '$out/fresh' && exec '$out/game/kelvora' --frames 1 --data-dir '$out/fresh'"
+measure game-window "$out/game/kelvora" --frames 1 --data-dir "$out/data"
+measure game-fresh-save sh -c "rm -rf '$out/fresh' && exec '$out/game/kelvora' --frames 1 --data-dir '$out/fresh'"
 # The published game, compiled ahead of time.
-time_ms published-window "$out/published/kelvora" --frames 1 --data-dir "$out/data"
+measure published-window "$out/published/kelvora" --frames 1 --data-dir "$out/data"
 
-bare=$(median <"$out/bare-window.ms")
 for name in game-window published-window; do
-  awk -v g="$(median <"$out/$name.ms")" -v b="$bare" -v n="$name" 'BEGIN { printf "%s / bare window: %.2fx\n", n, g / b }'
+  awk -v g="$(median <"$out/$name.first")" -v b="$(median <"$out/bare-window.first")" -v n="$name" \
+    'BEGIN { printf "%s / bare window, first frame: %.2fx\n", n, g / b }'
 done

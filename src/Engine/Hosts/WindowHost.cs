@@ -76,10 +76,18 @@ public static class WindowHost
                 SaveScreenshot(Path.Combine(Application.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (last && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
+            if (frame == 0) LogStartTime();
 
             FrameLoop.EndFrame();
             if (last) break;
         }
+    }
+
+    /// <summary>The time from the process's launch to the first frame on screen, which a quick start is measured by.</summary>
+    static void LogStartTime()
+    {
+        double milliseconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info($"First frame shown {milliseconds:F0} ms after the start.");
     }
 
     /// <summary>Reads the frame just drawn (before it is shown) into a PNG file.</summary>
