@@ -69,17 +69,20 @@ public sealed class UIAtlasBuilder
         return new UIAtlas(width, height, pixelsPerUnit, sprites, () => Paint(entries, sizes, places, width, height, pixelsPerUnit));
     }
 
-    /// <summary>Paints every sprite into its place (the sprites side by side on the worker threads), then the smaller mip levels.</summary>
+    /// <summary>
+    /// Paints every sprite into its place, then the smaller mip levels; on one thread, as the window opening
+    /// beside it (on a software GL driver) needs the other cores.
+    /// </summary>
     static byte[] Paint(Entry[] entries, (int Index, int Width, int Height)[] sizes, (int X, int Y)[] places, int width, int height, float pixelsPerUnit)
     {
         var pixels = new byte[UIAtlasMipmaps.ChainLength(width, height)];
-        Parallel.For(0, sizes.Length, k =>
+        for (int k = 0; k < sizes.Length; k++)
         {
             var (index, w, h) = sizes[k];
             var painter = new UISpritePainter(w, h, pixelsPerUnit);
             entries[index].Paint(painter);
             Copy(painter, pixels, width, height, places[k].X, places[k].Y);
-        });
+        }
         UIAtlasMipmaps.Generate(pixels, width, height);
         return pixels;
     }
