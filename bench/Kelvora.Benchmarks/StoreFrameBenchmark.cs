@@ -1,5 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Engine;
 using Engine.Runtime;
 using Engine.Scenes;
@@ -10,15 +12,29 @@ namespace Kelvora.Benchmarks;
 /// <summary>
 /// One frame of the whole store with everything bought and busy: all nine lines and counters open with products
 /// on every start table, belt and finish table, every counter holding products, every queue full, the vans at
-/// work, all eighteen helpers hired and carrying, the gates open, and two hundred money bundles thrown onto the
-/// floors to settle. Each iteration starts from that busy state again, since products and bundles move on as the
-/// frames run.
+/// work, all eighteen helpers hired and carrying, the gates open, and two hundred money bundles in the air. Each
+/// iteration starts from that busy state again and measures only the frames that follow it closely, since
+/// products move on and bundles settle as the frames run; a check after each iteration fails the run if the
+/// store has calmed down.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12, invocationCount: 120)]
+[Config(typeof(Config))]
 public class StoreFrameBenchmark
 {
-    const int Bundles = 200, BundlesPerThrow = 10;
+    /// <summary>One invocation of <see cref="FramesPerIteration"/> frames after each reset of the busy state.</summary>
+    sealed class Config : ManualConfig
+    {
+        public Config() => AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(5).WithIterationCount(60)
+            .WithInvocationCount(1).WithUnrollFactor(1));
+    }
+
+    // The launcher sprays at most five bundles a call.
+    const int Bundles = 200, BundlesPerThrow = 5;
+    // Half a second: the bundles are still in the air and bouncing, the belts and counters still full.
+    const int FramesPerIteration = 30;
+    // Nearly all bundles must still be awake when an iteration ends.
+    const int AwakeAtEnd = Bundles * 9 / 10;
+    const int WarmingIterations = 60, SparesPerProduct = 40;
     // The counters sell at six; five keeps them full without selling during setup.
     const int CounterLoad = 5;
     readonly List<Line> _lines = new();
@@ -27,7 +43,6 @@ public class StoreFrameBenchmark
     readonly List<BigDoors> _gates = new();
     readonly List<ConveyorContainer> _conveyorEnds = new();
     readonly List<CustomerContainer> _counters = new();
-    readonly List<Item> _spare = new();
     readonly List<Money> _bundles = new();
 
     [GlobalSetup]
@@ -53,12 +68,23 @@ public class StoreFrameBenchmark
         SceneManager.FindObjectsOfType(_conveyorEnds);
         SceneManager.FindObjectsOfType(_counters);
         Step(180);
+        // Spare products in the pools and a while of busy iterations, so refilling the tables never grows a pool.
+        var spares = new List<Item>();
+        for (var type = ItemType.Bakery_Cake; type <= ItemType.Juice_Apple; type++)
+            for (int i = 0; i < SparesPerProduct; i++) spares.Add(Fresh(type, Vector3.Zero));
+        foreach (var item in spares) ReturnToPool(item);
+        for (int i = 0; i < WarmingIterations; i++)
+        {
+            MakeBusy();
+            Step(FramesPerIteration);
+        }
     }
 
     [IterationSetup]
     public void MakeBusy()
     {
-        // Products that reached a finish table go back to a start table, so each iteration has the same work.
+        // Products that reached a finish table go back to the pool and fresh ones onto the start tables, so each
+        // iteration has the same work.
         foreach (var end in _conveyorEnds)
         {
             if (end.ActionType != ConveyorContainerActionType.Pickup) continue;
@@ -66,7 +92,7 @@ public class StoreFrameBenchmark
             {
                 var item = end.FindLastItem();
                 end.RemoveItem(item);
-                _spare.Add(item);
+                ReturnToPool(item);
             }
         }
         foreach (var end in _conveyorEnds)
@@ -88,18 +114,34 @@ public class StoreFrameBenchmark
             MoneyLauncher.Launch(counter.Transform.Position + new Vector3(-1.5f, 1.5f, 0f), Vector3.UnitY, BundlesPerThrow);
         }
         Step(2);
+        if (CountAwakeBundles() < Bundles) throw new InvalidOperationException($"Only {_bundles.Count} bundles were thrown, not {Bundles}.");
     }
 
-    Item Fresh(ItemType aType, Vector3 aAt)
+    [IterationCleanup]
+    public void CheckStillBusy()
     {
-        Item? item = null;
-        for (int i = _spare.Count - 1; i >= 0 && item is null; i--)
-        {
-            if (_spare[i].Type != aType) continue;
-            item = _spare[i];
-            _spare.RemoveAt(i);
-        }
-        item ??= PrefabFactory.SpawnItem(aType)!;
+        int awake = CountAwakeBundles();
+        if (awake < AwakeAtEnd) throw new InvalidOperationException($"The store calmed down: {awake} of {Bundles} bundles were awake at the end.");
+    }
+
+    int CountAwakeBundles()
+    {
+        SceneManager.FindObjectsOfType(_bundles);
+        int awake = 0;
+        foreach (var bundle in _bundles)
+            if (bundle.SceneObject.GetComponent<Engine.Physics.Rigidbody>() is { IsAsleep: false, IsKinematic: false }) awake++;
+        return awake;
+    }
+
+    static void ReturnToPool(Item aItem)
+    {
+        aItem.Transform.SetParent(ObjectPooler.Instance.Transform, true);
+        aItem.SceneObject.SetActive(false);
+    }
+
+    static Item Fresh(ItemType aType, Vector3 aAt)
+    {
+        var item = PrefabFactory.SpawnItem(aType)!;
         item.Reset();
         item.Transform.SetParent(null, true);
         item.Transform.Position = aAt;
@@ -111,8 +153,8 @@ public class StoreFrameBenchmark
     public void Cleanup() => FrameLoop.Reset();
 
     /// <summary>Input, physics steps, every behaviour, routines, tweens and trigger contacts of one 1/60 s frame (drawing excluded).</summary>
-    [Benchmark]
-    public void Frame() => Step(1);
+    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
+    public void Frame() => Step(FramesPerIteration);
 
     static void Step(int aFrames)
     {

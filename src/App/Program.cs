@@ -99,18 +99,22 @@ public static class Program
             file = OpenLogFile(Path.Combine(Application.DataFolder, "kelvora.log"));
             if (options.Seed is int seed) Rng.Seed(seed);
 
-            store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
-            Prefs.Store = store;
-            AnalyticsFiles.Folder = Application.DataFolder;
-            if (script is not null) FrameLoop.AddInputSource(script);
-            Input.Recorder = recorder;
-            var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
-            SceneManager.BuildBootstrap(scene =>
+            // Opening the save and building the first scene draw nothing: the window host runs them while the window opens.
+            void Load()
             {
-                bootstrap(scene);
-                if (options.Autoplay) Autoplay.Create();
-                if (options.BalanceSamples is int minutes) BalanceSampler.Create(minutes, output);
-            });
+                store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
+                Prefs.Store = store;
+                AnalyticsFiles.Folder = Application.DataFolder;
+                if (script is not null) FrameLoop.AddInputSource(script);
+                Input.Recorder = recorder;
+                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
+                SceneManager.BuildBootstrap(scene =>
+                {
+                    bootstrap(scene);
+                    if (options.Autoplay) Autoplay.Create();
+                    if (options.BalanceSamples is int minutes) BalanceSampler.Create(minutes, output);
+                });
+            }
 
             var host = new HostOptions
             {
@@ -121,8 +125,12 @@ public static class Program
                 FixedTimeStep = script is not null || recorder is not null,
                 SizeFromCommandLine = options.SizeGiven,
             };
-            if (options.Headless) HeadlessHost.Run(host);
-            else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile));
+            if (options.Headless)
+            {
+                Load();
+                HeadlessHost.Run(host);
+            }
+            else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile), Load);
             return 0;
         }
         catch (Exception e)

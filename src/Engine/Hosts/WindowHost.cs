@@ -16,12 +16,25 @@ namespace Engine.Hosts;
 /// </summary>
 public static class WindowHost
 {
-    public static void Run(HostOptions options, string fontPath)
+    /// <param name="load">
+    /// Runs on a worker thread while the window opens (opening the save, building the first scene: nothing that
+    /// draws); the window waits for it before anything else.
+    /// </param>
+    public static void Run(HostOptions options, string fontPath, Action? load = null)
     {
+        UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens
+        var loading = load is null ? Task.CompletedTask : Task.Run(load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
         Raylib.InitWindow(placement.Width, placement.Height, "Kelvora");
+        try { loading.GetAwaiter().GetResult(); }
+        catch
+        {
+            UIAtlas.PaintAhead = false;
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's key; quitting goes through the frame loop
         placement.Apply();
@@ -39,6 +52,7 @@ public static class WindowHost
         {
             placement.Save();
             SoundEffects.Output = null;
+            UIAtlas.PaintAhead = false;
             audio?.Dispose();
             Raylib.CloseWindow();
         }
@@ -70,10 +84,18 @@ public static class WindowHost
                 SaveScreenshot(Path.Combine(Application.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (last && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
+            if (frame == 0) LogStartTime();
 
             FrameLoop.EndFrame();
             if (last) break;
         }
+    }
+
+    /// <summary>The time from the process's launch to the first frame on screen, which a quick start is measured by.</summary>
+    static void LogStartTime()
+    {
+        double milliseconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info($"First frame shown {milliseconds:F0} ms after the start.");
     }
 
     /// <summary>Reads the frame just drawn (before it is shown) into a PNG file.</summary>

@@ -188,7 +188,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Printable ASCII, Latin-1 and the few symbols the game's texts use.
         var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat("★►•–—…€✓×".Select(c => (int)c)).ToArray();
         var font = Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // The mip levels are made on the CPU and uploaded: a software GL driver takes several times longer itself.
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref image);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

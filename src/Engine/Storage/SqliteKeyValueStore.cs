@@ -14,9 +14,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     readonly MemoryKeyValueStore _entries;
     readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
     readonly SqliteConnection _connection;
-    readonly SqliteCommand _upsert;
-    readonly SqliteCommand _delete;
-    readonly SqliteCommand _deleteAll;
+    readonly SqliteStatement _begin, _commit, _rollback;
+    readonly SqliteStatement _upsert;
+    readonly SqliteStatement _delete;
+    readonly SqliteStatement _deleteAll;
     readonly TimeProvider _clock;
     string? _backupPath;
     bool _deleteAllPending;
@@ -30,9 +31,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _entries = entries;
         _clock = clock;
         Dropped = dropped;
-        _upsert = Command(SqliteStoreFile.Upsert, "$key", "$kind", "$value");
-        _delete = Command(SqliteStoreFile.Delete, "$key");
-        _deleteAll = Command(SqliteStoreFile.DeleteAll);
+        _begin = new SqliteStatement(connection, "BEGIN IMMEDIATE");
+        _commit = new SqliteStatement(connection, "COMMIT");
+        _rollback = new SqliteStatement(connection, "ROLLBACK");
+        _upsert = new SqliteStatement(connection, SqliteStoreFile.Upsert);
+        _delete = new SqliteStatement(connection, SqliteStoreFile.Delete);
+        _deleteAll = new SqliteStatement(connection, SqliteStoreFile.DeleteAll);
     }
 
     public string FilePath { get; }
@@ -167,6 +171,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         Flush();
         if (HasPendingChanges)
             Log.Error($"Closing '{FilePath}' with changes that could not be saved: they are lost.", this);
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
@@ -182,39 +189,34 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     void WritePendingChanges()
     {
-        using SqliteTransaction transaction = _connection.BeginTransaction();
-        if (_deleteAllPending)
-            Execute(_deleteAll, transaction);
-        foreach (string key in _changedKeys)
+        _begin.Run();
+        try
         {
-            if (_entries.TryGetEntry(key, out Entry entry))
+            if (_deleteAllPending)
+                _deleteAll.Run();
+            foreach (string key in _changedKeys)
             {
-                _upsert.Parameters[0].Value = key;
-                _upsert.Parameters[1].Value = SqliteStoreFile.KindName(entry.Kind);
-                _upsert.Parameters[2].Value = entry.Kind == EntryKind.String ? entry.Text : entry.Number;
-                Execute(_upsert, transaction);
+                if (_entries.TryGetEntry(key, out Entry entry))
+                {
+                    _upsert.Bind(1, key);
+                    _upsert.Bind(2, SqliteStoreFile.KindName(entry.Kind));
+                    if (entry.Kind == EntryKind.String) _upsert.Bind(3, entry.Text!);
+                    else _upsert.Bind(3, entry.Number);
+                    _upsert.Run();
+                }
+                else
+                {
+                    _delete.Bind(1, key);
+                    _delete.Run();
+                }
             }
-            else
-            {
-                _delete.Parameters[0].Value = key;
-                Execute(_delete, transaction);
-            }
+            _commit.Run();
         }
-        transaction.Commit();
-    }
-
-    static void Execute(SqliteCommand command, SqliteTransaction transaction)
-    {
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
-    }
-
-    SqliteCommand Command(string sql, params string[] parameterNames)
-    {
-        SqliteCommand command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (string name in parameterNames)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return command;
+        catch
+        {
+            if (!_connection.Handle!.IsInvalid && SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+                _rollback.Run();
+            throw;
+        }
     }
 }

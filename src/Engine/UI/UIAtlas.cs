@@ -21,30 +21,55 @@ public sealed record UIAtlasSprite(string Name, int X, int Y, int PixelWidth, in
 
 /// <summary>
 /// A texture of named sprites, held as RGBA pixels (straight alpha, rows from the top) until a window
-/// uploads it. <see cref="Default"/> is painted at start from the built-in shapes, so no art files are needed.
+/// uploads it. <see cref="Default"/> is painted from the built-in shapes, so no art files are needed.
+/// The sprites' places are known at once; the pixels are painted on first use, or ahead of it on a worker
+/// thread while <see cref="PaintAhead"/> is set.
 /// </summary>
 public sealed class UIAtlas
 {
     static UIAtlas? _default;
+    static bool _paintAhead;
     readonly Dictionary<string, UIAtlasSprite> _sprites;
+    readonly Lazy<byte[]> _pixels;
+    int _paintStarted;
 
-    internal UIAtlas(int width, int height, byte[] pixels, float pixelsPerUnit, Dictionary<string, UIAtlasSprite> sprites)
+    internal UIAtlas(int width, int height, float pixelsPerUnit, Dictionary<string, UIAtlasSprite> sprites, Func<byte[]> paint)
     {
         Width = width;
         Height = height;
-        Pixels = pixels;
         PixelsPerUnit = pixelsPerUnit;
         _sprites = sprites;
+        _pixels = new Lazy<byte[]>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
+        if (_paintAhead) PaintInBackground();
     }
 
-    /// <summary>The built-in sprites (see <see cref="UIBuiltInSprites"/>), painted on first use.</summary>
+    /// <summary>The built-in sprites (see <see cref="UIBuiltInSprites"/>).</summary>
     public static UIAtlas Default => _default ??= UIBuiltInSprites.Build();
+
+    /// <summary>
+    /// Set by a window, which will draw the atlases: from then on each atlas starts painting on a worker thread
+    /// as soon as it is built (the built-in one at once), so a screen's first draw seldom waits for its pixels.
+    /// </summary>
+    public static bool PaintAhead
+    {
+        get => _paintAhead;
+        set
+        {
+            _paintAhead = value;
+            if (value) Default.PaintInBackground();
+        }
+    }
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Width × height × 4 bytes: red, green, blue, alpha.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>
+    /// Red, green, blue, alpha: width × height × 4 bytes, then each smaller mip level (half the size, at least
+    /// one pixel) down to 1×1, <see cref="MipmapCount"/> levels in all.
+    /// </summary>
+    public byte[] Pixels => _pixels.Value;
+
+    public int MipmapCount => UIAtlasMipmaps.CountFor(Width, Height);
 
     /// <summary>Atlas pixels per UI unit: above the screen's density, so sprites stay crisp when scaled up.</summary>
     public float PixelsPerUnit { get; }
@@ -55,4 +80,11 @@ public sealed class UIAtlas
 
     /// <summary>The alpha (0 to 255) of one atlas pixel.</summary>
     public byte AlphaAt(int x, int y) => Pixels[(y * Width + x) * 4 + 3];
+
+    // A painting that fails leaves its exception in the lazy value, thrown again where the pixels are used.
+    void PaintInBackground()
+    {
+        if (Interlocked.Exchange(ref _paintStarted, 1) == 0 && !_pixels.IsValueCreated)
+            Task.Run(() => _pixels.Value);
+    }
 }

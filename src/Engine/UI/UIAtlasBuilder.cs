@@ -13,7 +13,9 @@ public sealed class UIAtlasBuilder
     const int MaxSide = 4096;
 
     readonly float _pixelsPerUnit;
-    readonly List<(string Name, Vector2 Size, UIBorder Border, Action<UISpritePainter> Paint)> _entries = new();
+    readonly List<Entry> _entries = new();
+
+    readonly record struct Entry(string Name, Vector2 Size, UIBorder Border, Action<UISpritePainter> Paint);
 
     public UIAtlasBuilder(float pixelsPerUnit)
     {
@@ -26,67 +28,84 @@ public sealed class UIAtlasBuilder
     {
         if (_entries.Exists(e => e.Name == name)) throw new ArgumentException($"The atlas already has a sprite named '{name}'.", nameof(name));
         if (!(size.X > 0f && size.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(size), size, $"Sprite '{name}' needs a positive size.");
-        _entries.Add((name, size, border, paint));
+        _entries.Add(new Entry(name, size, border, paint));
         return this;
     }
 
+    /// <summary>
+    /// Packs the sprites at once and paints them on first use of the atlas's pixels (on a worker thread ahead of
+    /// that while <see cref="UIAtlas.PaintAhead"/> is set), so building an atlas a screen may never show costs little.
+    /// </summary>
     public UIAtlas Build()
     {
-        var painted = new List<(int Index, UISpritePainter Painter)>();
-        for (int i = 0; i < _entries.Count; i++)
-        {
-            var entry = _entries[i];
-            var painter = new UISpritePainter(Pixels(entry.Size.X), Pixels(entry.Size.Y), _pixelsPerUnit);
-            entry.Paint(painter);
-            painted.Add((i, painter));
-        }
-        painted.Sort((a, b) => b.Painter.PixelHeight != a.Painter.PixelHeight ? b.Painter.PixelHeight.CompareTo(a.Painter.PixelHeight) : a.Index.CompareTo(b.Index));
+        var entries = _entries.ToArray();
+        var sizes = new (int Index, int Width, int Height)[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+            sizes[i] = (i, Pixels(entries[i].Size.X), Pixels(entries[i].Size.Y));
+        Array.Sort(sizes, (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : a.Index.CompareTo(b.Index));
 
         int width = 256;
         (int X, int Y)[] places;
         int height;
-        while (!TryPack(painted, width, out places, out height))
+        while (!TryPack(sizes, width, out places, out height))
         {
             width *= 2;
             if (width > MaxSide) throw new InvalidOperationException($"The sprites do not fit into a {MaxSide}×{MaxSide} atlas.");
         }
         height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)height);
 
-        var pixels = new byte[width * height * 4];
         var sprites = new Dictionary<string, UIAtlasSprite>(StringComparer.Ordinal);
-        for (int k = 0; k < painted.Count; k++)
+        for (int k = 0; k < sizes.Length; k++)
         {
-            var (index, painter) = painted[k];
+            var (index, w, h) = sizes[k];
             var (x, y) = places[k];
-            Copy(painter, pixels, width, height, x, y);
-            var entry = _entries[index];
-            sprites[entry.Name] = new UIAtlasSprite(entry.Name, x, y, painter.PixelWidth, painter.PixelHeight, entry.Size, entry.Border)
+            var entry = entries[index];
+            sprites[entry.Name] = new UIAtlasSprite(entry.Name, x, y, w, h, entry.Size, entry.Border)
             {
-                Uv = new Vector4((float)x / width, (float)(y + painter.PixelHeight) / height, (float)(x + painter.PixelWidth) / width, (float)y / height),
+                Uv = new Vector4((float)x / width, (float)(y + h) / height, (float)(x + w) / width, (float)y / height),
             };
         }
-        return new UIAtlas(width, height, pixels, _pixelsPerUnit, sprites);
+        float pixelsPerUnit = _pixelsPerUnit;
+        return new UIAtlas(width, height, pixelsPerUnit, sprites, () => Paint(entries, sizes, places, width, height, pixelsPerUnit));
+    }
+
+    /// <summary>
+    /// Paints every sprite into its place, then the smaller mip levels; on one thread, as the window opening
+    /// beside it (on a software GL driver) needs the other cores.
+    /// </summary>
+    static byte[] Paint(Entry[] entries, (int Index, int Width, int Height)[] sizes, (int X, int Y)[] places, int width, int height, float pixelsPerUnit)
+    {
+        var pixels = new byte[UIAtlasMipmaps.ChainLength(width, height)];
+        for (int k = 0; k < sizes.Length; k++)
+        {
+            var (index, w, h) = sizes[k];
+            var painter = new UISpritePainter(w, h, pixelsPerUnit);
+            entries[index].Paint(painter);
+            Copy(painter, pixels, width, height, places[k].X, places[k].Y);
+        }
+        UIAtlasMipmaps.Generate(pixels, width, height);
+        return pixels;
     }
 
     int Pixels(float units) => Math.Max(1, (int)MathF.Ceiling(units * _pixelsPerUnit));
 
-    static bool TryPack(List<(int Index, UISpritePainter Painter)> painted, int width, out (int X, int Y)[] places, out int height)
+    static bool TryPack((int Index, int Width, int Height)[] sizes, int width, out (int X, int Y)[] places, out int height)
     {
-        places = new (int, int)[painted.Count];
+        places = new (int, int)[sizes.Length];
         int x = Margin, y = Margin, rowHeight = 0;
-        for (int k = 0; k < painted.Count; k++)
+        for (int k = 0; k < sizes.Length; k++)
         {
-            var p = painted[k].Painter;
-            if (p.PixelWidth + 2 * Margin > width) { height = 0; return false; }
-            if (x + p.PixelWidth + Margin > width)
+            var (_, w, h) = sizes[k];
+            if (w + 2 * Margin > width) { height = 0; return false; }
+            if (x + w + Margin > width)
             {
                 x = Margin;
                 y += rowHeight + 2 * Margin;
                 rowHeight = 0;
             }
             places[k] = (x, y);
-            x += p.PixelWidth + 2 * Margin;
-            rowHeight = Math.Max(rowHeight, p.PixelHeight);
+            x += w + 2 * Margin;
+            rowHeight = Math.Max(rowHeight, h);
         }
         height = y + rowHeight + Margin;
         return height <= MaxSide;

@@ -28,8 +28,27 @@ public enum UILabelEffect { None, Shadow, Outline }
 /// </summary>
 public sealed class UILabel : UIWidget
 {
-    /// <summary>One printed line: its text (also as NUL-terminated UTF-8 for the renderer), width and place.</summary>
-    internal sealed record Line(string Text, byte[] Utf8, float Width, Vector2 Offset);
+    /// <summary>One printed line as NUL-terminated UTF-8 for the renderer, its width and place; kept and refilled by each layout.</summary>
+    internal sealed class Line
+    {
+        byte[] _utf8 = new byte[16];
+        int _length;
+
+        public byte[] Utf8 => _utf8;
+        public float Width { get; private set; }
+        public Vector2 Offset { get; private set; }
+        public string Text => Encoding.UTF8.GetString(_utf8, 0, _length);
+
+        internal void Set(ReadOnlySpan<char> text, float width, Vector2 offset)
+        {
+            _length = Encoding.UTF8.GetByteCount(text);
+            if (_utf8.Length <= _length) _utf8 = new byte[Math.Max(_length + 1, _utf8.Length * 2)];
+            Encoding.UTF8.GetBytes(text, _utf8);
+            _utf8[_length] = 0;
+            Width = width;
+            Offset = offset;
+        }
+    }
 
     /// <summary>An outline is the text drawn eight times around its place, in the effect colour.</summary>
     static readonly Vector2[] _outlineDirections =
@@ -39,7 +58,12 @@ public sealed class UILabel : UIWidget
     };
 
     readonly List<Line> _lines = new();
-    string _text = string.Empty;
+    readonly List<Line> _spareLines = new();
+    readonly List<(int Start, int Length)> _breaks = new();
+    // The text lives in a reused buffer, so a label whose text changes every frame (a counting number) allocates nothing.
+    char[] _chars = new char[16];
+    int _length;
+    string? _text = string.Empty;
     UIFont _font;
     float _fontSize = 48f;
     float _spacing;
@@ -54,8 +78,32 @@ public sealed class UILabel : UIWidget
 
     public string Text
     {
-        get => _text;
-        set { value ??= string.Empty; if (_text != value) { _text = value; MarkChanged(); } }
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= string.Empty;
+            if (ReferenceEquals(_text, value) || !SetChars(value)) return;
+            _text = value;
+        }
+    }
+
+    ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
+
+    /// <summary>Sets the text from characters, such as a number formatted into a stack buffer, without making a string.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (SetChars(text)) _text = null;
+    }
+
+    bool SetChars(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return false;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        MarkChanged();
+        return true;
     }
 
     public UIFont Font { get => _font; set { if (_font != value) { _font = value; MarkChanged(); } } }
@@ -171,8 +219,9 @@ public sealed class UILabel : UIWidget
         _laidOutMetrics = UITextMetrics.Version;
     }
 
-    void Place(List<string> lines, float size, Vector2 block)
+    void Place(List<(int Start, int Length)> lines, float size, Vector2 block)
     {
+        foreach (var line in _lines) _spareLines.Add(line);
         _lines.Clear();
         var rect = LocalRect;
         float top = _verticalAlignment switch
@@ -184,7 +233,8 @@ public sealed class UILabel : UIWidget
         var metrics = UITextMetrics.Current;
         for (int i = 0; i < lines.Count; i++)
         {
-            float width = metrics.Measure(lines[i], _font, size);
+            var text = Chars.Slice(lines[i].Start, lines[i].Length);
+            float width = metrics.Measure(text, _font, size);
             float x = _alignment switch
             {
                 UITextAlignment.Left => rect.XMin,
@@ -192,48 +242,67 @@ public sealed class UILabel : UIWidget
                 _ => rect.Center.X - width * 0.5f,
             };
             float y = top - i * (size + _spacing * size / _fontSize);
-            var utf8 = new byte[Encoding.UTF8.GetByteCount(lines[i]) + 1];
-            Encoding.UTF8.GetBytes(lines[i], utf8);
-            _lines.Add(new Line(lines[i], utf8, width, new Vector2(x, y)));
+            Line line;
+            if (_spareLines.Count > 0)
+            {
+                line = _spareLines[^1];
+                _spareLines.RemoveAt(_spareLines.Count - 1);
+            }
+            else line = new Line();
+            line.Set(text, width, new Vector2(x, y));
+            _lines.Add(line);
         }
     }
 
-    Vector2 BlockSize(List<string> lines, float size)
+    Vector2 BlockSize(List<(int Start, int Length)> lines, float size)
     {
         if (lines.Count == 0) return Vector2.Zero;
         float width = 0f;
         var metrics = UITextMetrics.Current;
-        for (int i = 0; i < lines.Count; i++) width = MathF.Max(width, metrics.Measure(lines[i], _font, size));
+        for (int i = 0; i < lines.Count; i++) width = MathF.Max(width, metrics.Measure(Chars.Slice(lines[i].Start, lines[i].Length), _font, size));
         return new Vector2(width, lines.Count * size + (lines.Count - 1) * _spacing * size / _fontSize);
     }
 
-    /// <summary>The text's lines at '\n' and, within <paramref name="wrapWidth"/>, between words.</summary>
-    List<string> Break(float size, float wrapWidth)
+    /// <summary>
+    /// The text's lines, as ranges of it, at '\n' and, within <paramref name="wrapWidth"/>, between words
+    /// (a break takes the one space it falls on). The list is reused by the next break.
+    /// </summary>
+    List<(int Start, int Length)> Break(float size, float wrapWidth)
     {
-        var lines = new List<string>();
-        if (_text.Length == 0) return lines;
+        _breaks.Clear();
+        if (_length == 0) return _breaks;
         var metrics = UITextMetrics.Current;
-        foreach (var line in _text.Split('\n'))
+        var text = Chars;
+        for (int start = 0; start <= text.Length;)
         {
-            string paragraph = line.TrimEnd('\r');
-            if (float.IsPositiveInfinity(wrapWidth) || metrics.Measure(paragraph, _font, size) <= wrapWidth)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            var current = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && metrics.Measure(candidate, _font, size) > wrapWidth)
-                {
-                    lines.Add(current.ToString());
-                    current.Clear().Append(word);
-                }
-                else current.Clear().Append(candidate);
-            }
-            lines.Add(current.ToString());
+            int end = text[start..].IndexOf('\n') is int newline and >= 0 ? start + newline : text.Length;
+            int trimmed = end;
+            while (trimmed > start && text[trimmed - 1] == '\r') trimmed--;
+            if (float.IsPositiveInfinity(wrapWidth) || metrics.Measure(text[start..trimmed], _font, size) <= wrapWidth)
+                _breaks.Add((start, trimmed - start));
+            else Wrap(text, start, trimmed, size, wrapWidth);
+            start = end + 1;
         }
-        return lines;
+        return _breaks;
+    }
+
+    /// <summary>Breaks one paragraph between words: each line takes words while they fit, and at least one.</summary>
+    void Wrap(ReadOnlySpan<char> text, int start, int end, float size, float wrapWidth)
+    {
+        var metrics = UITextMetrics.Current;
+        int lineStart = start, lineEnd = start;
+        for (int wordStart = start; wordStart <= end;)
+        {
+            int wordEnd = text[wordStart..end].IndexOf(' ') is int space and >= 0 ? wordStart + space : end;
+            if (lineEnd == lineStart) lineStart = wordStart; // an empty line so far takes the word alone
+            else if (metrics.Measure(text[lineStart..wordEnd], _font, size) > wrapWidth)
+            {
+                _breaks.Add((lineStart, lineEnd - lineStart));
+                lineStart = wordStart;
+            }
+            lineEnd = wordEnd;
+            wordStart = wordEnd + 1;
+        }
+        _breaks.Add((lineStart, lineEnd - lineStart));
     }
 }

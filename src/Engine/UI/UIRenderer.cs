@@ -8,7 +8,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Draws the UI into the window over the world, in depth order. Atlases are uploaded on first use with
-/// mipmaps and trilinear filtering. Text uses the TTF font rasterised at the pixel size it is shown at
+/// their mip levels and trilinear filtering. Text uses the TTF font rasterised at the pixel size it is shown at
 /// (its exact size at rest, sizes in steps while it scales; all cached), so it stays sharp from a small
 /// window to a phone-sized one. While the renderer exists, labels lay out with the font's glyph advances.
 /// </summary>
@@ -179,10 +179,9 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
         if (_atlases.TryGetValue(atlas, out var texture)) return texture;
         fixed (byte* pixels = atlas.Pixels)
         {
-            var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.MipmapCount, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _atlases[atlas] = texture;
@@ -200,7 +199,16 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
 
         public GlyphMetrics(Font[] fonts) => _fonts = fonts;
 
-        public float Measure(string text, UIFont font, float size) =>
-            text.Length == 0 ? 0f : Raylib.MeasureTextEx(_fonts[(int)font], text, MetricsSize, 0f).X * size / MetricsSize;
+        public float Measure(ReadOnlySpan<char> text, UIFont font, float size)
+        {
+            if (text.Length == 0) return 0f;
+            // Short lines go through a stack buffer, so measuring allocates nothing.
+            int length = System.Text.Encoding.UTF8.GetByteCount(text);
+            Span<byte> utf8 = length < 256 ? stackalloc byte[length + 1] : new byte[length + 1];
+            System.Text.Encoding.UTF8.GetBytes(text, utf8);
+            utf8[length] = 0;
+            fixed (byte* bytes = utf8)
+                return Raylib.MeasureTextEx(_fonts[(int)font], (sbyte*)bytes, MetricsSize, 0f).X * size / MetricsSize;
+        }
     }
 }

@@ -6,7 +6,7 @@ public enum UIFont { Bold, Regular }
 public interface IUITextMetrics
 {
     /// <summary>The width in UI units of one line (no line breaks) at a font size of <paramref name="size"/> units.</summary>
-    float Measure(string text, UIFont font, float size);
+    float Measure(ReadOnlySpan<char> text, UIFont font, float size);
 }
 
 /// <summary>
@@ -35,7 +35,7 @@ public static class UITextMetrics
 
     sealed class ApproximateMetrics : IUITextMetrics
     {
-        public float Measure(string text, UIFont font, float size)
+        public float Measure(ReadOnlySpan<char> text, UIFont font, float size)
         {
             float width = 0f;
             foreach (char c in text) width += c == ' ' ? 0.3f : 0.6f;

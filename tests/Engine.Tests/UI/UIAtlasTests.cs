@@ -64,4 +64,26 @@ public class UIAtlasTests
         Assert.Throws<ArgumentException>(() => builder.Add("dot", new Vector2(4), UIBorder.None, _ => { }));
         Assert.NotNull(builder.Build().GetSprite("dot"));
     }
+
+    [Fact]
+    public void The_mip_levels_follow_the_full_size_pixels_down_to_one_texel_and_keep_the_colours()
+    {
+        int w = Atlas.Width, h = Atlas.Height, length = 0;
+        for (int level = 0; level < Atlas.MipmapCount; level++)
+            length += Math.Max(1, w >> level) * Math.Max(1, h >> level) * 4;
+        Assert.Equal(length, Atlas.Pixels.Length);
+        Assert.Equal(1, Math.Max(w, h) >> (Atlas.MipmapCount - 1));
+
+        // Half size, the middle of the coin is still gold, and the clear corner around it still clear white.
+        var coin = Atlas.GetSprite(UIBuiltInSprites.Coin)!;
+        int half = w * h * 4;
+        Color At(int x, int y)
+        {
+            int i = half + (y / 2 * (w / 2) + x / 2) * 4;
+            return new Color(Atlas.Pixels[i] / 255f, Atlas.Pixels[i + 1] / 255f, Atlas.Pixels[i + 2] / 255f, Atlas.Pixels[i + 3] / 255f);
+        }
+        var middle = At(coin.X + coin.PixelWidth / 2, coin.Y + coin.PixelHeight / 5);
+        Assert.True(middle.R > middle.G && middle.G > middle.B && middle.A == 1f, $"the coin is gold, not {middle}");
+        Assert.Equal(new Color(1f, 1f, 1f, 0f), At(coin.X, coin.Y));
+    }
 }

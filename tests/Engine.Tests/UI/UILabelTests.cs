@@ -69,6 +69,25 @@ public class UILabelTests : UITestBase
     }
 
     [Fact]
+    public void Text_set_from_characters_reads_and_lays_out_as_the_same_string_and_the_same_text_changes_nothing()
+    {
+        var label = Label("12", new Vector2(1000, 200));
+        label.SetText("12345".AsSpan(0, 4));
+        Assert.Equal("1234", label.Text);
+        Assert.Equal(240f, Assert.Single(label.Lines).Width, 3);
+        Assert.Equal("1234", label.Lines[0].Text);
+
+        int generation = label.Generation;
+        label.SetText("1234");
+        label.Text = "1234";
+        Assert.Equal(generation, label.Generation);
+
+        label.SetText("");
+        Assert.Equal("", label.Text);
+        Assert.Empty(label.Lines);
+    }
+
+    [Fact]
     public void New_text_metrics_lay_every_label_out_again()
     {
         var label = Label("abc", new Vector2(1000, 200));
@@ -83,6 +102,6 @@ public class UILabelTests : UITestBase
 
     sealed class FixedWidth : IUITextMetrics
     {
-        public float Measure(string text, UIFont font, float size) => text.Length * size;
+        public float Measure(ReadOnlySpan<char> text, UIFont font, float size) => text.Length * size;
     }
 }

@@ -28,6 +28,17 @@ public class RemoteConfigTests : ServicesFixture
             "[RemoteConfig] ► Length of config values is not equals to server version! (value=" + aRemote + ")"));
     }
 
+    [Fact]
+    public void The_configs_are_logged_as_the_json_object_they_were_read_from()
+    {
+        WriteRemoteConfig("""{ "InterSetup": "0/35", "Odd \"<key>\"": "é & ü" }""");
+        ServiceObjects.Build();
+        Step(2);
+
+        Assert.Contains("[RemoteConfig] ► JSON: {\"InterSetup\":\"0/35\",\"Odd \\u0022\\u003Ckey\\u003E\\u0022\":\"\\u00E9 \\u0026 \\u00FC\"}",
+            Messages(LogLevel.Info));
+    }
+
     [Theory]
     [InlineData("", -1)]
     [InlineData("five", -1)]

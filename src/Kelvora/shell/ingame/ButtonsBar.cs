@@ -21,6 +21,9 @@ public class ButtonsBar : UIElement
     Tween _tweenPosition;
     Tween _tweenAlpha;
     bool _isHasHandlers;
+    // Made once, so showing and hiding the bar while the player carries allocates nothing.
+    TriggerDelegate? _onRestartClick, _onDropClick;
+    Action? _onHidden;
 
     /// <summary>Does nothing while the bar is still in the scene, even while it fades out.</summary>
     public void Show()
@@ -30,8 +33,8 @@ public class ButtonsBar : UIElement
         if (!_isHasHandlers)
         {
             _isHasHandlers = true;
-            btnRestart.EventClick += OnRestartClick;
-            btnDrop.EventClick += OnDropClick;
+            btnRestart.EventClick += _onRestartClick ??= OnRestartClick;
+            btnDrop.EventClick += _onDropClick ??= OnDropClick;
         }
         SceneObject.SetActive(true);
         _tweenPosition.Kill();
@@ -47,13 +50,13 @@ public class ButtonsBar : UIElement
         if (_isHasHandlers)
         {
             _isHasHandlers = false;
-            btnRestart.EventClick -= OnRestartClick;
-            btnDrop.EventClick -= OnDropClick;
+            btnRestart.EventClick -= _onRestartClick;
+            btnDrop.EventClick -= _onDropClick;
         }
         _tweenPosition.Kill();
         _tweenPosition = container.DoPosition(_raised, 0.25f).SetEase(Ease.InSine);
         _tweenAlpha.Kill();
-        _tweenAlpha = container.DoAlpha(0f, 0.25f).SetEase(Ease.InSine).OnComplete(() => SceneObject.SetActive(false));
+        _tweenAlpha = container.DoAlpha(0f, 0.25f).SetEase(Ease.InSine).OnComplete(_onHidden ??= () => SceneObject.SetActive(false));
     }
 
     void OnRestartClick() => EventRestart?.Invoke();

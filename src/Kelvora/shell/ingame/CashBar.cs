@@ -83,13 +83,15 @@ public class CashBar : UIElement
         _tweenPulse = container.DoScale(_pulseScale, Vector3.One, 0.3f).SetEase(Ease.OutBack);
     }
 
-    // The text changes only when the whole number on screen does, so counting writes few strings.
+    // The text changes only when the whole number on screen does, and is written without making a string.
     void ShowNumber()
     {
         long number = (long)MathF.Round(_displayValue, MidpointRounding.AwayFromZero);
         if (number == _shownNumber)
             return;
         _shownNumber = number;
-        label.Text = _displayValue.ToString("F0", CultureInfo.InvariantCulture);
+        Span<char> digits = stackalloc char[24];
+        _displayValue.TryFormat(digits, out int length, "F0", CultureInfo.InvariantCulture);
+        label.SetText(digits[..length]);
     }
 }

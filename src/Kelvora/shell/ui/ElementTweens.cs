@@ -1,18 +1,24 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 using Engine.Tweening;
 
 namespace Kelvora;
 
 /// <summary>
-/// The tweens the widget helpers share: value tweens over an alpha, or over a transform's local position or
-/// scale, not tied to the object, so only killing the handle stops them. They play on unscaled time: the
+/// The tweens the widget helpers share: a transform's local position or scale, or an alpha through a getter and
+/// setter made once for each element, so starting a tween allocates nothing. They play on unscaled time: the
 /// screens move while the store's time stands still under the pause menu.
 /// </summary>
 internal static class ElementTweens
 {
+    /// <summary>An element's alpha as a getter and a setter for value tweens.</summary>
+    internal sealed record AlphaAccess(Func<float> Get, Action<float> Set);
+
+    static readonly ConditionalWeakTable<object, AlphaAccess> _alphas = new();
+
     public static Tween Position(Transform aTarget, Vector3 aPosition, float aDuration) =>
-        Tweens.To(() => aTarget.LocalPosition, aValue => aTarget.LocalPosition = aValue, aPosition, aDuration).SetUnscaled();
+        aTarget.TweenLocalPosition(aPosition, aDuration).SetUnscaled();
 
     public static Tween Position(Transform aTarget, Vector3 aFromPosition, Vector3 aToPosition, float aDuration)
     {
@@ -21,7 +27,7 @@ internal static class ElementTweens
     }
 
     public static Tween Scale(Transform aTarget, Vector3 aScale, float aDuration) =>
-        Tweens.To(() => aTarget.LocalScale, aValue => aTarget.LocalScale = aValue, aScale, aDuration).SetUnscaled();
+        aTarget.TweenLocalScale(aScale, aDuration).SetUnscaled();
 
     public static Tween Scale(Transform aTarget, Vector3 aFromScale, Vector3 aToScale, float aDuration)
     {
@@ -29,6 +35,10 @@ internal static class ElementTweens
         return Scale(aTarget, aToScale, aDuration);
     }
 
-    public static Tween Alpha(Func<float> aGetter, Action<float> aSetter, float aAlpha, float aDuration) =>
-        Tweens.To(aGetter, aSetter, aAlpha, aDuration).SetUnscaled();
+    /// <summary>Tweens the alpha of <paramref name="aTarget"/>; <paramref name="aAccess"/> makes its getter and setter the first time.</summary>
+    public static Tween Alpha(object aTarget, ConditionalWeakTable<object, AlphaAccess>.CreateValueCallback aAccess, float aAlpha, float aDuration)
+    {
+        var access = _alphas.GetValue(aTarget, aAccess);
+        return Tweens.To(access.Get, access.Set, aAlpha, aDuration).SetUnscaled();
+    }
 }

@@ -7,7 +7,11 @@ namespace Kelvora;
 public static class UIButtonTriggerExtension
 {
     public static Tween DoAlpha(this UIButtonTrigger aTarget, float aAlpha, float aDuration) =>
-        ElementTweens.Alpha(() => aTarget.Alpha, aValue => aTarget.Alpha = aValue, aAlpha, aDuration);
+        ElementTweens.Alpha(aTarget, static target =>
+        {
+            var element = (UIButtonTrigger)target;
+            return new ElementTweens.AlphaAccess(() => element.Alpha, value => element.Alpha = value);
+        }, aAlpha, aDuration);
 
     public static Tween DoAlpha(this UIButtonTrigger aTarget, float aFromAlpha, float aToAlpha, float aDuration)
     {

@@ -8,7 +8,11 @@ namespace Kelvora;
 public static class UIWidgetExtension
 {
     public static Tween DoAlpha(this UIWidget aTarget, float aAlpha, float aDuration) =>
-        ElementTweens.Alpha(() => aTarget.Alpha, aValue => aTarget.Alpha = aValue, aAlpha, aDuration);
+        ElementTweens.Alpha(aTarget, static target =>
+        {
+            var element = (UIWidget)target;
+            return new ElementTweens.AlphaAccess(() => element.Alpha, value => element.Alpha = value);
+        }, aAlpha, aDuration);
 
     public static Tween DoAlpha(this UIWidget aTarget, float aFromAlpha, float aToAlpha, float aDuration)
     {

@@ -46,7 +46,18 @@ public static class GameAnalyticsSdk
     public static string? GetRemoteConfigsValueAsString(string aKey, string? aDefaultValue) =>
         _remoteConfigs.TryGetValue(aKey, out string? value) ? value : aDefaultValue;
 
-    public static string GetRemoteConfigsContentAsString() => JsonSerializer.Serialize(_remoteConfigs);
+    /// <summary>The configs as a JSON object, written directly: the serializer's first use would cost the start more than the whole line is worth.</summary>
+    public static string GetRemoteConfigsContentAsString()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in _remoteConfigs) writer.WriteString(key, value);
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     static void SetCustomDimension(string aNumber, string aValue) =>
         AnalyticsLog.Write(_service, "SetCustomDimension" + aNumber, null, new[] { KeyValuePair.Create("value", aValue) });
