@@ -16,6 +16,8 @@ internal sealed class CommandLine
     public readonly Option<int?> Seed = new("--seed") { Description = "Seed the random source, so a run replays exactly.", HelpName = "N" };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself: a demo to watch, or headless at full speed. A finger or the keys take over." };
     public readonly Option<string?> Scene = new("--scene") { Description = "Open a review scene instead of the game.", HelpName = "NAME" };
+    public readonly Option<string?> Quality = new("--quality") { Description = "Draw at this quality for this run: low, medium, high or auto (default: the saved setting).", HelpName = "low|medium|high|auto" };
+    public readonly Option<bool> FrameStats = new("--frame-stats") { Description = "Print one line of frame times, draws and triangles at exit." };
     public readonly Argument<string> PackSource = new("SRC") { Description = "A JSON document, such as a name list's source." };
     public readonly Argument<string> PackDestination = new("DEST") { Description = "The binary document to write." };
     public readonly RootCommand Root;
@@ -38,6 +40,11 @@ internal sealed class CommandLine
             if (r.Tokens.Count == 1 && !DemoScenes.TryGet(r.Tokens[0].Value, out _))
                 r.AddError($"unknown scene '{r.Tokens[0].Value}' (known: {string.Join(", ", DemoScenes.Names.DefaultIfEmpty("none"))})");
         });
+        Quality.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !Engine.Rendering.Quality.TryParse(r.Tokens[0].Value, out _))
+                r.AddError($"--quality must be low, medium, high or auto, not '{r.Tokens[0].Value}'.");
+        });
         InputScript.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && !File.Exists(r.Tokens[0].Value))
@@ -57,7 +64,7 @@ internal sealed class CommandLine
 
         Root = new RootCommand("Kelvora: run a small food store. Carry cakes, ice cream and juice from supplies to lines to counters, collect the money and grow the store.")
         {
-            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Autoplay, Scene, packJson,
+            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Autoplay, Scene, Quality, FrameStats, packJson,
         };
         // Program runs the game itself; this marker action only keeps the subcommand optional.
         Root.SetAction(_ => 0);

@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Controls;
 using Engine.Diagnostics;
 using Engine.Hosts;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
@@ -37,7 +38,9 @@ public static class Program
             parsed.GetValue(commandLine.InputScript),
             parsed.GetValue(commandLine.Seed),
             parsed.GetValue(commandLine.Autoplay),
-            parsed.GetValue(commandLine.Scene));
+            parsed.GetValue(commandLine.Scene),
+            parsed.GetValue(commandLine.Quality),
+            parsed.GetValue(commandLine.FrameStats));
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -51,10 +54,10 @@ public static class Program
             errors.WriteLine($"kelvora: {e.Message}");
             return 2;
         }
-        return Play(options, script, errors);
+        return Play(options, script, output, errors);
     }
 
-    static int Play(RunOptions options, InputScript? script, TextWriter errors)
+    static int Play(RunOptions options, InputScript? script, TextWriter output, TextWriter errors)
     {
         Application.DataFolder = Path.GetFullPath(options.DataFolder);
         var console = new ConsoleLogSink();
@@ -71,6 +74,8 @@ public static class Program
             store = KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
             Prefs.Store = store;
             AnalyticsFiles.Folder = Application.DataFolder;
+            QualityChoice.Load();
+            if (Quality.TryParse(options.Quality, out var quality)) Quality.Force(quality);
             if (script is not null) FrameLoop.AddInputSource(script);
             var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
             SceneManager.BuildBootstrap(options.Autoplay ? scene => { bootstrap(scene); Autoplay.Create(); } : bootstrap);
@@ -81,9 +86,11 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 Width = options.Size.Width,
                 Height = options.Size.Height,
+                Stats = options.FrameStats ? new FrameStats() : null,
             };
             if (options.Headless) HeadlessHost.Run(host);
             else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile));
+            if (host.Stats is not null) output.WriteLine(host.Stats.Summary(Quality.Name(Quality.Setting)));
             return 0;
         }
         catch (Exception e)
@@ -108,5 +115,5 @@ public static class Program
     }
 
     sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
-        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene);
+        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene, string? Quality, bool FrameStats);
 }

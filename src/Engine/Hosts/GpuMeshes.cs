@@ -4,16 +4,17 @@ using RayMesh = Raylib_cs.Mesh;
 
 namespace Engine.Hosts;
 
-/// <summary>The primitives on the GPU, one mesh a shape, made once when the window opens.</summary>
+/// <summary>The primitives on the GPU, one mesh a shape and level of detail, made once when the window opens.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    readonly RayMesh[] _meshes = Enum.GetValues<Shape>().Select(Upload).ToArray();
+    readonly RayMesh[] _meshes = Enum.GetValues<Shape>()
+        .SelectMany(shape => Enumerable.Range(0, DetailLevels.Count).Select(level => Upload(PrimitiveGeometry.Of(shape, level))))
+        .ToArray();
 
-    public RayMesh this[Shape shape] => _meshes[(int)shape];
+    public ref readonly RayMesh Get(Shape shape, int level) => ref _meshes[(int)shape * DetailLevels.Count + level];
 
-    static RayMesh Upload(Shape shape)
+    static RayMesh Upload(PrimitiveGeometry geometry)
     {
-        var geometry = PrimitiveGeometry.Of(shape);
         int vertices = geometry.Positions.Count;
         var mesh = new RayMesh
         {

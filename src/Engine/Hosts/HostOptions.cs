@@ -12,6 +12,9 @@ public sealed record HostOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
+    /// <summary>Every frame's time and counts go here when set (`--frame-stats`).</summary>
+    public Engine.Diagnostics.FrameStats? Stats { get; init; }
+
     /// <summary>The headless host's fixed frame time.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 }

@@ -11,12 +11,12 @@ namespace Engine.Hosts;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
-
     readonly RenderTexture2D _target;
 
-    public ShadowMap()
+    /// <summary>A square depth texture <paramref name="size"/> texels across.</summary>
+    public ShadowMap(int size)
     {
+        Size = size;
         uint framebuffer = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.EnableFramebuffer(framebuffer);
@@ -35,11 +35,13 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>False when the driver refused the depth-only framebuffer; the world is then drawn without shadows.</summary>
     public bool IsReady { get; }
 
+    public int Size { get; }
+
     public RenderTexture2D Target => _target;
     public uint DepthTexture => _target.Depth.Id;
 
     /// <summary>The sun's view and projection (row vectors, engine space) covering <paramref name="area"/> around <paramref name="centre"/>.</summary>
-    public static (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(Vector3 lightDirection, Vector3 centre, float area)
+    public (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(Vector3 lightDirection, Vector3 centre, float area)
     {
         const float Reach = 60f;
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Controls;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Timing;
 using Engine.UI;
@@ -10,14 +11,17 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// A resizable portrait window: runs the frame loop at the target frame rate, draws the world and then the
-/// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; closing the window or Esc ends the run.
+/// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; F3 shows the
+/// frame report; closing the window or Esc ends the run. Multisampling is chosen when the window opens: off for
+/// the Low quality, on for the others (Auto keeps it when it steps down to Low, until the next start).
 /// </summary>
 public static class WindowHost
 {
     public static void Run(HostOptions options, string fontPath)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        bool multisampling = QualityProfile.Of(Quality.StartLevel(Quality.Setting)).Multisampling;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Kelvora");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's key; quitting goes through the frame loop
@@ -29,7 +33,7 @@ public static class WindowHost
             using var renderer = new WorldRenderer(fontPath);
             using var ui = new UIRenderer(fontPath);
             FrameLoop.AddInputSource(new WindowInput());
-            RunFrames(options, renderer, ui);
+            RunFrames(options, renderer, ui, new FrameReport(options.Stats, renderer.Font));
         }
         finally
         {
@@ -39,18 +43,16 @@ public static class WindowHost
         }
     }
 
-    static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui)
+    static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui, FrameReport report)
     {
-        int appliedFrameRate = int.MinValue;
+        Raylib.SetTargetFPS(0); // the report keeps the frame rate, so it can tell work from waiting
         for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
-            if (Time.TargetFrameRate != appliedFrameRate)
-            {
-                appliedFrameRate = Time.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-            }
+            report.BeginFrame();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FrameLoop.Update(Raylib.GetFrameTime());
+            if (Input.GetKeyDown(Key.F3)) report.IsVisible = !report.IsVisible;
+            report.EndUpdate();
 
             bool last = options.Frames is int limit && frame + 1 >= limit
                 || Application.IsQuitRequested || Input.GetKeyDown(Key.Escape);
@@ -58,12 +60,15 @@ public static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw();
             ui.Draw();
+            report.Draw();
+            report.EndSubmit();
             if (Input.GetKeyDown(Key.F12))
                 SaveScreenshot(Path.Combine(Application.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (last && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
 
             FrameLoop.EndFrame();
+            report.EndFrame(renderer);
             if (last) break;
         }
     }

@@ -23,7 +23,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly RayMaterial _litMaterial, _depthMaterial;
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
-    readonly ShadowMap _shadowMap;
+    ShadowMap? _shadowMap;
     readonly WorldCanvasDrawer _canvases;
     readonly Font _font;
     readonly RenderQueue _queue = new();
@@ -57,36 +57,56 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         _meshes = new GpuMeshes();
         _textures = new GpuTextures();
-        _shadowMap = new ShadowMap();
         _font = LoadFont(fontPath);
         _canvases = new WorldCanvasDrawer(_font, _textures);
     }
 
+    /// <summary>The TTF font of every world text, for the host's own overlays.</summary>
+    internal Font Font => _font;
+
     /// <summary>How many primitives the last frame drew in view (those outside it are skipped).</summary>
     public int DrawnItems { get; private set; }
+
+    /// <summary>The last frame's mesh draws (shadow pass and lit pass) and the triangles they sent.</summary>
+    public int Draws { get; private set; }
+    public long Triangles { get; private set; }
+
+    /// <summary>How many primitives the last frame drew into the shadow map.</summary>
+    public int ShadowCasterCount { get; private set; }
+
+    /// <summary>Seconds the last frame spent gathering its draw list.</summary>
+    public double DrawListSeconds { get; private set; }
 
     public void Draw()
     {
         var camera = EngineCamera.Main;
+        Draws = 0;
+        Triangles = 0;
+        ShadowCasterCount = 0;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (camera is null) _queue.Clear();
+        else _queue.CollectWorld();
+        DrawListSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         if (camera is null)
         {
             Raylib.ClearBackground(ToRay(EngineColor.Black));
-            _queue.Clear();
             DrawnItems = 0;
         }
-        else
-        {
-            _queue.CollectWorld();
-            DrawWorld(camera);
-        }
+        else DrawWorld(camera);
     }
 
     void DrawWorld(EngineCamera camera)
     {
         var light = DirectionalLight.Main;
         var direction = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.Transform.Forward;
-        bool shadows = light is { Shadows: true } && _shadowMap.IsReady;
-        if (shadows) DrawShadowMap(camera, direction, light!.ShadowArea);
+        var profile = Quality.Profile;
+        float aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
+        var cameraView = camera.ViewMatrix;
+        var cameraProjection = camera.ProjectionMatrix(aspect);
+        var visible = new Frustum(cameraView * cameraProjection);
+        var shadowMap = light is { Shadows: true } && profile.Shadows ? ShadowMapOfSize(profile.ShadowMapSize) : null;
+        bool shadows = shadowMap is not null;
+        if (shadows) DrawShadowMap(shadowMap!, camera, visible, direction, light!.ShadowArea);
 
         Raylib.ClearBackground(ToRay(camera.Background));
         SetVector(_lightDirection, Mirror(direction));
@@ -94,34 +114,36 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetColor(_skyAmbient, light?.SkyAmbient ?? new EngineColor(0.4f, 0.4f, 0.45f));
         SetColor(_groundAmbient, light?.GroundAmbient ?? new EngineColor(0.25f, 0.25f, 0.25f));
         SetFloat(_shadowStrength, shadows ? light!.ShadowStrength : 0f);
-        SetFloat(_shadowTexel, 1f / ShadowMap.Size);
+        SetFloat(_shadowTexel, shadows ? 1f / shadowMap!.Size : 0f);
 
-        float aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
-        var cameraView = camera.ViewMatrix;
-        var cameraProjection = camera.ProjectionMatrix(aspect);
-        var visible = new Frustum(cameraView * cameraProjection);
         BeginView(cameraView, cameraProjection);
         Rlgl.DisableBackfaceCulling(); // mirroring flips the winding of every triangle
         Rlgl.EnableShader(_lit.Id);
         int slot = ShadowSlot;
         Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(shadows ? _shadowMap.DepthTexture : _textures.White.Id);
+        Rlgl.EnableTexture(shadows ? shadowMap!.DepthTexture : _textures.White.Id);
         Rlgl.SetUniform(_shadowMapLocation, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
 
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        float pixelsPerUnit = DetailLevels.PixelsPerUnit(Raylib.GetScreenHeight(), camera.FieldOfView);
         var items = _queue.Items;
         int drawn = 0;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (!visible.Intersects(item.World.Translation, item.BoundingRadius)) continue;
+            var centre = item.World.Translation;
+            float radius = item.BoundingRadius;
+            if (!visible.Intersects(centre, radius)) continue;
             drawn++;
+            int level = DetailLevels.Choose(DetailLevels.ProjectedRadius(centre, radius, eye, forward, pixelsPerUnit), profile.DetailScale);
             var material = item.Material;
             _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(item.Color);
             _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
             SetUv(new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y));
             SetLit(material.Lit ? 1f : 0f);
-            Raylib.DrawMesh(_meshes[item.Shape], _litMaterial, Matrix4x4.Transpose(item.World * _mirror));
+            DrawMesh(item, level, _litMaterial);
         }
         DrawnItems = drawn;
         _canvases.Draw(camera, _mirror);
@@ -132,17 +154,36 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    void DrawShadowMap(EngineCamera camera, Vector3 direction, float area)
+    void DrawMesh(in DrawItem item, int level, RayMaterial material)
+    {
+        ref readonly var mesh = ref _meshes.Get(item.Shape, level);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(item.World * _mirror));
+        Draws++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>The shadow map at the quality's size, made again when the size changes; null when the driver has none.</summary>
+    ShadowMap? ShadowMapOfSize(int size)
+    {
+        if (_shadowMap?.Size != size)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = new ShadowMap(size);
+        }
+        return _shadowMap.IsReady ? _shadowMap : null;
+    }
+
+    void DrawShadowMap(ShadowMap shadowMap, EngineCamera camera, in Frustum visible, Vector3 direction, float area)
     {
         var view = camera.Transform;
         var focus = new EngineRay(view.Position, view.Forward).TryIntersectHorizontalPlane(0f, out var ground) ? ground : view.Position + view.Forward * 10f;
         // A close view needs less ground covered, and gets sharper shadows for it.
         area = Math.Clamp(Vector3.Distance(view.Position, focus) * 1.4f, Math.Min(8f, area), area);
-        var (lightView, lightProjection) = ShadowMap.LightMatrices(direction, focus, area);
+        var (lightView, lightProjection) = shadowMap.LightMatrices(direction, focus, area);
         var viewProjection = _mirror * lightView * lightProjection;
         Raylib.SetShaderValueMatrix(_lit, _lightViewProjection, Matrix4x4.Transpose(viewProjection));
 
-        Raylib.BeginTextureMode(_shadowMap.Target);
+        Raylib.BeginTextureMode(shadowMap.Target);
         Raylib.ClearBackground(ToRay(EngineColor.White));
         BeginView(lightView, lightProjection);
         Rlgl.DisableBackfaceCulling();
@@ -151,7 +192,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.CastsShadow && lit.Intersects(item.World.Translation, item.BoundingRadius)) Raylib.DrawMesh(_meshes[item.Shape], _depthMaterial, Matrix4x4.Transpose(item.World * _mirror));
+            if (!ShadowCasters.Selects(item, lit, visible, direction)) continue;
+            DrawMesh(item, DetailLevels.StandIn, _depthMaterial);
+            ShadowCasterCount++;
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -175,7 +218,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadFont(_font);
-        _shadowMap.Dispose();
+        _shadowMap?.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_depth);

@@ -10,27 +10,33 @@ internal sealed class PrimitiveGeometry
     public readonly List<Vector2> TexCoords = new();
     public readonly List<ushort> Indices = new();
 
-    /// <summary>Steps around round shapes: smooth with smooth normals at the store's sizes, and cheap to draw by the thousand.</summary>
-    const int Segments = 24;
+    /// <summary>The finest geometry of <paramref name="shape"/>, sized as <see cref="Shape"/> describes.</summary>
+    public static PrimitiveGeometry Of(Shape shape) => Of(shape, DetailLevels.Finest);
 
-    /// <summary>The geometry of <paramref name="shape"/>, sized as <see cref="Shape"/> describes.</summary>
-    public static PrimitiveGeometry Of(Shape shape) => shape switch
+    /// <summary>The geometry of <paramref name="shape"/> at a level of <see cref="DetailLevels"/>: the same outline, fewer segments.</summary>
+    public static PrimitiveGeometry Of(Shape shape, int level)
     {
-        Shape.Box => RoundedBox(0f, 1),
-        Shape.RoundedBox => RoundedBox(0.12f, 3),
-        Shape.Plane => Plane(),
-        Shape.Sphere => Revolve(Segments, Arc(Vector2.Zero, 0.5f, -90f, 90f, 12)),
-        Shape.Cylinder => Revolve(Segments,
-            Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
-            Strip((0.5f, -0.5f, 1f, 0f), (0.5f, 0.5f, 1f, 0f)),
-            Strip((0.5f, 0.5f, 0f, 1f), (0f, 0.5f, 0f, 1f))),
-        Shape.Cone => Revolve(Segments,
-            Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
-            Strip((0.5f, -0.5f, 0.894f, 0.447f), (0f, 0.5f, 0.894f, 0.447f))),
-        Shape.Capsule => Revolve(Segments, Concat(Arc(new Vector2(0f, -0.5f), 0.5f, -90f, 0f, 6), Arc(new Vector2(0f, 0.5f), 0.5f, 0f, 90f, 6))),
-        Shape.Torus => Revolve(Segments, Arc(new Vector2(0.35f, 0f), 0.15f, -180f, 180f, 12)),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this shape."),
-    };
+        int segments = DetailLevels.Segments(level);
+        // Steps along a half circle of the profile; the finest has twelve.
+        int arc = segments / 2;
+        return shape switch
+        {
+            Shape.Box => RoundedBox(0f, 1),
+            Shape.RoundedBox => DetailLevels.EdgeSteps(level) is > 0 and int steps ? RoundedBox(0.12f, steps) : RoundedBox(0f, 1),
+            Shape.Plane => Plane(),
+            Shape.Sphere => Revolve(segments, Arc(Vector2.Zero, 0.5f, -90f, 90f, arc)),
+            Shape.Cylinder => Revolve(segments,
+                Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
+                Strip((0.5f, -0.5f, 1f, 0f), (0.5f, 0.5f, 1f, 0f)),
+                Strip((0.5f, 0.5f, 0f, 1f), (0f, 0.5f, 0f, 1f))),
+            Shape.Cone => Revolve(segments,
+                Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
+                Strip((0.5f, -0.5f, 0.894f, 0.447f), (0f, 0.5f, 0.894f, 0.447f))),
+            Shape.Capsule => Revolve(segments, Concat(Arc(new Vector2(0f, -0.5f), 0.5f, -90f, 0f, arc / 2), Arc(new Vector2(0f, 0.5f), 0.5f, 0f, 90f, arc / 2))),
+            Shape.Torus => Revolve(segments, Arc(new Vector2(0.35f, 0f), 0.15f, -180f, 180f, arc)),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this shape."),
+        };
+    }
 
     /// <summary>
     /// A unit box with its edges rounded by <paramref name="radius"/>: each face is a grid whose points are pulled
