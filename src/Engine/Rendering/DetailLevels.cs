@@ -16,8 +16,8 @@ public static class DetailLevels
     public const int Count = 4;
 
     // Projected radii in pixels from which the finer step is needed: a polygon of n sides strays
-    // r (1 − cos(π/n)) from its circle, half a pixel at 26 px with 16 sides and at 10 px with 10 sides.
-    const float FinestFrom = 26f, MiddleFrom = 10f;
+    // r (1 − cos(π/n)) from its circle, half a pixel at 26 px with 16 sides and at 15 px with 12 sides.
+    const float FinestFrom = 26f, MiddleFrom = 15f;
 
     /// <summary>The level for a shape whose bounding sphere is <paramref name="aRadiusPixels"/> on screen, <paramref name="aDetailScale"/> times as fine as the default.</summary>
     public static int Choose(float aRadiusPixels, float aDetailScale)
@@ -36,8 +36,8 @@ public static class DetailLevels
         return aRadius * aPixelsPerUnit / depth;
     }
 
-    /// <summary>Steps round a revolved shape at each level.</summary>
-    internal static int Segments(int aLevel) => aLevel switch { 0 => 24, 1 => 16, 2 => 10, _ => 8 };
+    /// <summary>Steps round a revolved shape at each level: multiples of four, so the outline reaches its full width on both axes.</summary>
+    internal static int Segments(int aLevel) => aLevel switch { 0 => 24, 1 => 16, 2 => 12, _ => 8 };
 
     /// <summary>Steps of a rounded box's edge at each level (none: a plain box for the stand-in).</summary>
     internal static int EdgeSteps(int aLevel) => 3 - aLevel;

@@ -33,7 +33,8 @@ internal sealed class PrimitiveGeometry
                 Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
                 Strip((0.5f, -0.5f, 0.894f, 0.447f), (0f, 0.5f, 0.894f, 0.447f))),
             Shape.Capsule => Revolve(segments, Concat(Arc(new Vector2(0f, -0.5f), 0.5f, -90f, 0f, arc / 2), Arc(new Vector2(0f, 0.5f), 0.5f, 0f, 90f, arc / 2))),
-            Shape.Torus => Revolve(segments, Arc(new Vector2(0.35f, 0f), 0.15f, -180f, 180f, arc)),
+            // The tube needs a multiple of four steps to reach its full height and width.
+            Shape.Torus => Revolve(segments, Arc(new Vector2(0.35f, 0f), 0.15f, -180f, 180f, arc / 4 * 4)),
             _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this shape."),
         };
     }
