@@ -13,7 +13,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public ref readonly RayMesh Get(Shape shape, int level) => ref _meshes[(int)shape * DetailLevels.Count + level];
 
-    static RayMesh Upload(PrimitiveGeometry geometry)
+    /// <summary>Copies the geometry into a new mesh on the GPU; the caller unloads it.</summary>
+    public static RayMesh Upload(PrimitiveGeometry geometry)
     {
         int vertices = geometry.Positions.Count;
         var mesh = new RayMesh
@@ -25,6 +26,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
             TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
             Indices = (ushort*)Raylib.MemAlloc((uint)(geometry.Indices.Count * sizeof(ushort))),
         };
+        if (geometry.Colours.Count == vertices)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4));
+            for (int i = 0; i < vertices; i++)
+            {
+                var c = WorldRenderer.ToRay(geometry.Colours[i]);
+                mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
+            }
+        }
         for (int i = 0; i < vertices; i++)
         {
             var p = geometry.Positions[i];

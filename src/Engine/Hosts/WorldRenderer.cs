@@ -27,6 +27,14 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly WorldCanvasDrawer _canvases;
     readonly Font _font;
     readonly RenderQueue _queue = new();
+    readonly StaticBatching _statics = new();
+    readonly StaticMeshes _staticMeshes = new();
+    // Merged meshes carry their colours per vertex: they are drawn white and untextured.
+    readonly Engine.Rendering.Material _mergedLit = new(), _mergedUnlit = new() { Lit = false };
+    readonly Func<Shape, Vector3, float, int> _pickLevel;
+    // The lit pass's view, for choosing levels of detail.
+    Vector3 _eye, _forward;
+    float _pixelsPerUnit, _detailScale;
     readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _lightViewProjection, _shadowMapLocation,
         _shadowStrength, _shadowTexel, _uvTransform, _litFlag;
     Vector4 _appliedUv = new(float.NaN);
@@ -59,6 +67,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         _textures = new GpuTextures();
         _font = LoadFont(fontPath);
         _canvases = new WorldCanvasDrawer(_font, _textures);
+        _queue.Statics = _statics;
+        _pickLevel = PickLevel;
     }
 
     /// <summary>The TTF font of every world text, for the host's own overlays.</summary>
@@ -100,6 +110,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         var light = DirectionalLight.Main;
         var direction = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.Transform.Forward;
         var profile = Quality.Profile;
+        _eye = camera.Transform.Position;
+        _forward = camera.Transform.Forward;
+        _pixelsPerUnit = DetailLevels.PixelsPerUnit(Raylib.GetScreenHeight(), camera.FieldOfView);
+        _detailScale = profile.DetailScale;
         float aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
         var cameraView = camera.ViewMatrix;
         var cameraProjection = camera.ProjectionMatrix(aspect);
@@ -125,9 +139,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetUniform(_shadowMapLocation, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
 
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        float pixelsPerUnit = DetailLevels.PixelsPerUnit(Raylib.GetScreenHeight(), camera.FieldOfView);
         var items = _queue.Items;
         int drawn = 0;
         for (int i = 0; i < items.Length; i++)
@@ -137,13 +148,20 @@ public sealed unsafe class WorldRenderer : IDisposable
             float radius = item.BoundingRadius;
             if (!visible.Intersects(centre, radius)) continue;
             drawn++;
-            int level = DetailLevels.Choose(DetailLevels.ProjectedRadius(centre, radius, eye, forward, pixelsPerUnit), profile.DetailScale);
-            var material = item.Material;
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(item.Color);
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
-            SetUv(new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y));
-            SetLit(material.Lit ? 1f : 0f);
-            DrawMesh(item, level, _litMaterial);
+            ApplyMaterial(item.Material, item.Color);
+            DrawMesh(item, PickLevel(item.Shape, centre, radius), _litMaterial);
+        }
+        foreach (var batch in _statics.Batches)
+        {
+            if (batch.Kind == StaticBatchKind.Shadow) continue;
+            var chunks = _staticMeshes.Of(batch, _detailScale, _pickLevel);
+            for (int c = 0; c < chunks.Count; c++)
+            {
+                if (!visible.Intersects(chunks[c].Centre, chunks[c].Radius)) continue;
+                drawn++;
+                ApplyMaterial(batch.Kind == StaticBatchKind.Lit ? _mergedLit : _mergedUnlit, EngineColor.White);
+                DrawMerged(chunks[c], _litMaterial);
+            }
         }
         DrawnItems = drawn;
         _canvases.Draw(camera, _mirror);
@@ -152,6 +170,25 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    int PickLevel(Shape shape, Vector3 centre, float radius) =>
+        DetailLevels.Choose(shape, DetailLevels.ProjectedRadius(centre, radius, _eye, _forward, _pixelsPerUnit), _detailScale);
+
+    void ApplyMaterial(Engine.Rendering.Material material, EngineColor colour)
+    {
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(colour);
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
+        SetUv(new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y));
+        SetLit(material.Lit ? 1f : 0f);
+    }
+
+    /// <summary>A merged static mesh, already in world space.</summary>
+    void DrawMerged(in StaticMeshes.Chunk chunk, RayMaterial material)
+    {
+        Raylib.DrawMesh(chunk.Mesh, material, Matrix4x4.Transpose(_mirror));
+        Draws++;
+        Triangles += chunk.Mesh.TriangleCount;
     }
 
     void DrawMesh(in DrawItem item, int level, RayMaterial material)
@@ -168,6 +205,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (_shadowMap?.Size != size)
         {
             _shadowMap?.Dispose();
+        _staticMeshes.Dispose();
             _shadowMap = new ShadowMap(size);
         }
         return _shadowMap.IsReady ? _shadowMap : null;
@@ -196,6 +234,17 @@ public sealed unsafe class WorldRenderer : IDisposable
             DrawMesh(item, DetailLevels.StandIn, _depthMaterial);
             ShadowCasterCount++;
         }
+        foreach (var batch in _statics.Batches)
+        {
+            if (batch.Kind != StaticBatchKind.Shadow) continue;
+            var chunks = _staticMeshes.Of(batch, _detailScale, _pickLevel);
+            for (int c = 0; c < chunks.Count; c++)
+            {
+                if (!ShadowCasters.Reaches(chunks[c].Centre, chunks[c].Radius, lit, visible, direction)) continue;
+                DrawMerged(chunks[c], _depthMaterial);
+                ShadowCasterCount++;
+            }
+        }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
@@ -219,6 +268,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         Raylib.UnloadFont(_font);
         _shadowMap?.Dispose();
+        _staticMeshes.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_depth);

@@ -11,19 +11,28 @@ public static class DetailLevels
 {
     public const int Finest = 0;
     public const int Coarsest = 2;
-    /// <summary>The shadow pass's stand-in: a plain box for a rounded one, eight segments round.</summary>
+    /// <summary>The shadow pass's stand-in, also drawn for what is only a few pixels across: a plain box for a rounded one, eight segments round.</summary>
     public const int StandIn = 3;
     public const int Count = 4;
 
     // Projected radii in pixels from which the finer step is needed: a polygon of n sides strays
     // r (1 − cos(π/n)) from its circle, half a pixel at 26 px with 16 sides and at 15 px with 12 sides.
     const float FinestFrom = 26f, MiddleFrom = 15f;
+    // A rounded box is round only along its edges, whose radius is 0.12 of its side, and their smooth normals hide
+    // a step: with two steps a quarter strays a pixel at an edge radius of 13 px, with one step at 3.4 px; as
+    // bounding radii (0.87 of the side):
+    const float RoundedFinestFrom = 96f, RoundedMiddleFrom = 24f;
+    // Below this, eight sides stray less than half a pixel, and a rounded box's edges are a pixel round.
+    const float StandInBelow = 6.6f;
 
     /// <summary>The level for a shape whose bounding sphere is <paramref name="aRadiusPixels"/> on screen, <paramref name="aDetailScale"/> times as fine as the default.</summary>
-    public static int Choose(float aRadiusPixels, float aDetailScale)
+    public static int Choose(Shape aShape, float aRadiusPixels, float aDetailScale)
     {
         float radius = aRadiusPixels * aDetailScale;
-        return radius >= FinestFrom ? Finest : radius >= MiddleFrom ? 1 : Coarsest;
+        bool rounded = aShape == Shape.RoundedBox;
+        if (radius >= (rounded ? RoundedFinestFrom : FinestFrom)) return Finest;
+        if (radius >= (rounded ? RoundedMiddleFrom : MiddleFrom)) return 1;
+        return radius >= StandInBelow ? Coarsest : StandIn;
     }
 
     /// <summary>Pixels a unit at a unit's depth spans on a screen <paramref name="aScreenHeight"/> tall seen with a vertical field of view in degrees.</summary>

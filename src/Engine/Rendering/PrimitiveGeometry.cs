@@ -9,6 +9,8 @@ internal sealed class PrimitiveGeometry
     public readonly List<Vector3> Normals = new();
     public readonly List<Vector2> TexCoords = new();
     public readonly List<ushort> Indices = new();
+    /// <summary>Colours per vertex, only in merged geometry; empty for a primitive.</summary>
+    public readonly List<Color> Colours = new();
 
     /// <summary>The finest geometry of <paramref name="shape"/>, sized as <see cref="Shape"/> describes.</summary>
     public static PrimitiveGeometry Of(Shape shape) => Of(shape, DetailLevels.Finest);
@@ -138,6 +140,32 @@ internal sealed class PrimitiveGeometry
                     g.Quad(start + k * ring + s, start + k * ring + s + 1, start + (k + 1) * ring + s + 1, start + (k + 1) * ring + s);
         }
         return g;
+    }
+
+    public void Clear()
+    {
+        Positions.Clear();
+        Normals.Clear();
+        TexCoords.Clear();
+        Indices.Clear();
+        Colours.Clear();
+    }
+
+    /// <summary>Adds <paramref name="other"/> placed by <paramref name="world"/> (row vectors), its normals turned to match, painted <paramref name="colour"/>.</summary>
+    public void Append(PrimitiveGeometry other, in Matrix4x4 world, Color colour)
+    {
+        // A part scaled to nothing shows nothing.
+        if (!Matrix4x4.Invert(world, out var inverse)) return;
+        int start = Positions.Count;
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < other.Positions.Count; i++)
+        {
+            Positions.Add(Vector3.Transform(other.Positions[i], world));
+            Normals.Add(Vector3.Normalize(Vector3.TransformNormal(other.Normals[i], normalMatrix)));
+            TexCoords.Add(other.TexCoords[i]);
+            Colours.Add(colour);
+        }
+        for (int i = 0; i < other.Indices.Count; i++) Indices.Add((ushort)(start + other.Indices[i]));
     }
 
     void Quad(int a, int b, int c, int d)

@@ -16,16 +16,22 @@ public static class ShadowCasters
     // The farthest a shadow is followed along the light.
     const float MaxReach = 30f;
 
-    public static bool Selects(in DrawItem aItem, in Frustum aSunView, in Frustum aCameraView, Vector3 aLightDirection)
+    public static bool Selects(in DrawItem aItem, in Frustum aSunView, in Frustum aCameraView, Vector3 aLightDirection) =>
+        IsWorthCasting(aItem) && Reaches(aItem.World.Translation, aItem.BoundingRadius, aSunView, aCameraView, aLightDirection);
+
+    /// <summary>False for what casts nothing, and for what is too small or too flat on the floor for its shadow to show.</summary>
+    public static bool IsWorthCasting(in DrawItem aItem)
     {
         if (!aItem.CastsShadow) return false;
         var world = aItem.World;
-        var centre = world.Translation;
         float height = aItem.Shape == Shape.Capsule ? 2f : 1f;
         float halfTall = 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) * height + MathF.Abs(world.M32));
-        if (centre.Y + halfTall < MinTop) return false;
-        float radius = aItem.BoundingRadius;
-        if (radius < MinSize * 0.87f) return false;
+        return world.M42 + halfTall >= MinTop && aItem.BoundingRadius >= MinSize * 0.87f;
+    }
+
+    /// <summary>Whether a caster in this sphere is in the sun's view and its shadow can fall into the camera's.</summary>
+    public static bool Reaches(Vector3 centre, float radius, in Frustum aSunView, in Frustum aCameraView, Vector3 aLightDirection)
+    {
         if (!aSunView.Intersects(centre, radius)) return false;
         if (aLightDirection.Y >= -1e-3f) return aCameraView.Intersects(centre, radius + MaxReach);
 

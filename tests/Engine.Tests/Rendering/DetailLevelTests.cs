@@ -6,17 +6,23 @@ namespace Engine.Tests.Rendering;
 public class DetailLevelTests
 {
     [Theory]
-    [InlineData(200f, 1f, DetailLevels.Finest)]
-    [InlineData(26f, 1f, DetailLevels.Finest)]
-    [InlineData(25.9f, 1f, 1)]
-    [InlineData(15f, 1f, 1)]
-    [InlineData(14.9f, 1f, DetailLevels.Coarsest)]
-    [InlineData(0f, 1f, DetailLevels.Coarsest)]
+    [InlineData(Shape.Sphere, 200f, 1f, DetailLevels.Finest)]
+    [InlineData(Shape.Sphere, 26f, 1f, DetailLevels.Finest)]
+    [InlineData(Shape.Sphere, 25.9f, 1f, 1)]
+    [InlineData(Shape.Capsule, 15f, 1f, 1)]
+    [InlineData(Shape.Capsule, 14.9f, 1f, DetailLevels.Coarsest)]
+    [InlineData(Shape.Sphere, 7f, 1f, DetailLevels.Coarsest)]
+    [InlineData(Shape.Sphere, 6f, 1f, DetailLevels.StandIn)]
+    // A rounded box is round only at its edges: it stays coarser up to a larger size.
+    [InlineData(Shape.RoundedBox, 90f, 1f, 1)]
+    [InlineData(Shape.RoundedBox, 96f, 1f, DetailLevels.Finest)]
+    [InlineData(Shape.RoundedBox, 20f, 1f, DetailLevels.Coarsest)]
+    [InlineData(Shape.RoundedBox, 0f, 1f, DetailLevels.StandIn)]
     // Low quality halves the sizes (coarser sooner), High doubles them.
-    [InlineData(40f, 0.5f, 1)]
-    [InlineData(13f, 2f, DetailLevels.Finest)]
-    public void The_level_follows_the_size_on_screen_scaled_by_the_quality(float radiusPixels, float detailScale, int level) =>
-        Assert.Equal(level, DetailLevels.Choose(radiusPixels, detailScale));
+    [InlineData(Shape.Sphere, 40f, 0.5f, 1)]
+    [InlineData(Shape.Sphere, 13f, 2f, DetailLevels.Finest)]
+    public void The_level_follows_the_size_on_screen_scaled_by_the_quality(Shape shape, float radiusPixels, float detailScale, int level) =>
+        Assert.Equal(level, DetailLevels.Choose(shape, radiusPixels, detailScale));
 
     [Fact]
     public void The_projected_radius_halves_with_twice_the_depth_and_a_thing_behind_the_eye_counts_as_near()

@@ -7,7 +7,8 @@ namespace Kelvora;
 
 /// <summary>
 /// Once the store has loaded, buys everything in it without saving, starts play, and then every second fills
-/// the start tables and counters again and throws money onto the floors, so the store stays as busy as it gets.
+/// the start tables and counters again and keeps a good hundred money bundles on the floors, so the store stays
+/// as busy as it gets, and no busier.
 /// </summary>
 public sealed class BusyStoreKeeper : Behaviour
 {
@@ -79,10 +80,22 @@ public sealed class BusyStoreKeeper : Behaviour
         SceneManager.FindObjectsOfType(_counters);
         SceneManager.FindObjectsOfType(_bundles);
         foreach (var table in _tables)
+        {
             if (table.ActionType == ConveyorContainerActionType.Place)
                 for (int i = table.CurrentItems.Count; i < StartTableLoad; i++) table.AddItem(Fresh(table.ItemType, table.Transform.Position));
+            // What the loaders cannot keep up with goes back to the pool, so the finish tables do not pile up.
+            else
+                while (table.CurrentItems.Count > StartTableLoad)
+                {
+                    var item = table.FindLastItem();
+                    table.RemoveItem(item);
+                    item.SceneObject.SetActive(false);
+                }
+        }
         foreach (var counter in _counters)
             for (int i = counter.CurrentItems.Count; i < CounterLoad; i++) counter.AddItem(Fresh(counter.ItemType, counter.Transform.Position));
+        // Sales throw money too, and nobody picks it up: the oldest go back to the pool.
+        for (int i = 0; i < _bundles.Count - FloorBundles; i++) _bundles[i].SceneObject.SetActive(false);
         for (int thrown = _bundles.Count, c = 0; thrown < FloorBundles && _counters.Count > 0; thrown += BundlesPerThrow, c++)
         {
             var counter = _counters[c % _counters.Count];
