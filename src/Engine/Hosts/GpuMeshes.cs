@@ -8,7 +8,7 @@ namespace Engine.Hosts;
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     readonly RayMesh[] _meshes = Enum.GetValues<Shape>()
-        .SelectMany(shape => Enumerable.Range(0, DetailLevels.Count).Select(level => Upload(PrimitiveGeometry.Of(shape, level))))
+        .SelectMany(shape => Enumerable.Range(0, DetailLevels.Count).Select(level => Upload(PrimitiveGeometry.Cached(shape, level))))
         .ToArray();
 
     public ref readonly RayMesh Get(Shape shape, int level) => ref _meshes[(int)shape * DetailLevels.Count + level];

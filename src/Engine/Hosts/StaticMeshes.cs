@@ -22,9 +22,6 @@ internal sealed unsafe class StaticMeshes : IDisposable
         public readonly List<Chunk> Chunks = new();
     }
 
-    static readonly PrimitiveGeometry[] _geometry = Enum.GetValues<Shape>()
-        .SelectMany(shape => Enumerable.Range(0, DetailLevels.Count).Select(level => PrimitiveGeometry.Of(shape, level))).ToArray();
-
     readonly Dictionary<StaticBatch, Entry> _entries = new();
     readonly PrimitiveGeometry _building = new();
     float _detailScale = float.NaN;
@@ -69,7 +66,7 @@ internal sealed unsafe class StaticMeshes : IDisposable
                     if (material.Lit != (batch.Kind == StaticBatchKind.Lit)) continue;
                     level = pick(part.Shape, item.World.Translation, item.BoundingRadius);
                 }
-                var geometry = _geometry[(int)part.Shape * DetailLevels.Count + level];
+                var geometry = PrimitiveGeometry.Cached(part.Shape, level);
                 if (_building.Positions.Count + geometry.Positions.Count > MaxVertices) Flush(entry);
                 _building.Append(geometry, item.World, material.Color);
             }

@@ -6,6 +6,7 @@ using EngineColor = Engine.Rendering.Color;
 using EngineRay = Engine.Rendering.Ray;
 using RayColor = Raylib_cs.Color;
 using RayMaterial = Raylib_cs.Material;
+using RayMesh = Raylib_cs.Mesh;
 
 namespace Engine.Hosts;
 
@@ -29,6 +30,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly RenderQueue _queue = new();
     readonly StaticBatching _statics = new();
     readonly StaticMeshes _staticMeshes = new();
+    readonly DynamicBatch _streamedLit = new(), _streamedUnlit = new(), _streamedShadow = new();
+    readonly DynamicBatch.DrawFilled _drawStreamedLit, _drawStreamedUnlit, _drawStreamedShadow;
     // Merged meshes carry their colours per vertex: they are drawn white and untextured.
     readonly Engine.Rendering.Material _mergedLit = new(), _mergedUnlit = new() { Lit = false };
     readonly Func<Shape, Vector3, float, int> _pickLevel;
@@ -69,6 +72,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         _canvases = new WorldCanvasDrawer(_font, _textures);
         _queue.Statics = _statics;
         _pickLevel = PickLevel;
+        _drawStreamedLit = (in RayMesh mesh) => DrawStreamed(mesh, _mergedLit);
+        _drawStreamedUnlit = (in RayMesh mesh) => DrawStreamed(mesh, _mergedUnlit);
+        _drawStreamedShadow = (in RayMesh mesh) => DrawInWorldSpace(mesh, _depthMaterial);
     }
 
     /// <summary>The TTF font of every world text, for the host's own overlays.</summary>
@@ -139,18 +145,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetUniform(_shadowMapLocation, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
 
-        var items = _queue.Items;
-        int drawn = 0;
-        for (int i = 0; i < items.Length; i++)
-        {
-            ref readonly var item = ref items[i];
-            var centre = item.World.Translation;
-            float radius = item.BoundingRadius;
-            if (!visible.Intersects(centre, radius)) continue;
-            drawn++;
-            ApplyMaterial(item.Material, item.Color);
-            DrawMesh(item, PickLevel(item.Shape, centre, radius), _litMaterial);
-        }
+        // Opaque surfaces first (the untextured streamed together, merged statics, the rest one by one), then the
+        // see-through ones over them.
+        int drawn = DrawItems(visible, false);
+        _streamedLit.Flush(_drawStreamedLit);
+        _streamedUnlit.Flush(_drawStreamedUnlit);
         foreach (var batch in _statics.Batches)
         {
             if (batch.Kind == StaticBatchKind.Shadow) continue;
@@ -160,9 +159,10 @@ public sealed unsafe class WorldRenderer : IDisposable
                 if (!visible.Intersects(chunks[c].Centre, chunks[c].Radius)) continue;
                 drawn++;
                 ApplyMaterial(batch.Kind == StaticBatchKind.Lit ? _mergedLit : _mergedUnlit, EngineColor.White);
-                DrawMerged(chunks[c], _litMaterial);
+                DrawInWorldSpace(chunks[c].Mesh, _litMaterial);
             }
         }
+        drawn += DrawItems(visible, true);
         DrawnItems = drawn;
         _canvases.Draw(camera, _mirror);
         Rlgl.EnableBackfaceCulling();
@@ -170,6 +170,44 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>The queue's opaque or see-through items in view; answers how many.</summary>
+    int DrawItems(in Frustum visible, bool seeThrough)
+    {
+        if (!seeThrough)
+        {
+            _streamedLit.Begin();
+            _streamedUnlit.Begin();
+        }
+        var items = _queue.Items;
+        int drawn = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Color.A < 1f != seeThrough) continue;
+            var centre = item.World.Translation;
+            float radius = item.BoundingRadius;
+            if (!visible.Intersects(centre, radius)) continue;
+            drawn++;
+            int level = PickLevel(item.Shape, centre, radius);
+            var material = item.Material;
+            if (!seeThrough && material.Texture is null)
+            {
+                if (material.Lit) _streamedLit.Add(PrimitiveGeometry.Cached(item.Shape, level), item.World, ToRay(item.Color), _drawStreamedLit);
+                else _streamedUnlit.Add(PrimitiveGeometry.Cached(item.Shape, level), item.World, ToRay(item.Color), _drawStreamedUnlit);
+                continue;
+            }
+            ApplyMaterial(material, item.Color);
+            DrawMesh(item, level, _litMaterial);
+        }
+        return drawn;
+    }
+
+    void DrawStreamed(in RayMesh mesh, Engine.Rendering.Material look)
+    {
+        ApplyMaterial(look, EngineColor.White);
+        DrawInWorldSpace(mesh, _litMaterial);
     }
 
     int PickLevel(Shape shape, Vector3 centre, float radius) =>
@@ -183,12 +221,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetLit(material.Lit ? 1f : 0f);
     }
 
-    /// <summary>A merged static mesh, already in world space.</summary>
-    void DrawMerged(in StaticMeshes.Chunk chunk, RayMaterial material)
+    /// <summary>A merged or streamed mesh, already in world space.</summary>
+    void DrawInWorldSpace(in RayMesh mesh, RayMaterial material)
     {
-        Raylib.DrawMesh(chunk.Mesh, material, Matrix4x4.Transpose(_mirror));
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(_mirror));
         Draws++;
-        Triangles += chunk.Mesh.TriangleCount;
+        Triangles += mesh.TriangleCount;
     }
 
     void DrawMesh(in DrawItem item, int level, RayMaterial material)
@@ -206,6 +244,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             _shadowMap?.Dispose();
         _staticMeshes.Dispose();
+        _streamedLit.Dispose();
+        _streamedUnlit.Dispose();
+        _streamedShadow.Dispose();
             _shadowMap = new ShadowMap(size);
         }
         return _shadowMap.IsReady ? _shadowMap : null;
@@ -226,14 +267,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         BeginView(lightView, lightProjection);
         Rlgl.DisableBackfaceCulling();
         var lit = new Frustum(lightView * lightProjection);
+        _streamedShadow.Begin();
         var items = _queue.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (!ShadowCasters.Selects(item, lit, visible, direction)) continue;
-            DrawMesh(item, DetailLevels.StandIn, _depthMaterial);
+            _streamedShadow.Add(PrimitiveGeometry.Cached(item.Shape, DetailLevels.StandIn), item.World, default, _drawStreamedShadow);
             ShadowCasterCount++;
         }
+        _streamedShadow.Flush(_drawStreamedShadow);
         foreach (var batch in _statics.Batches)
         {
             if (batch.Kind != StaticBatchKind.Shadow) continue;
@@ -241,7 +284,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             for (int c = 0; c < chunks.Count; c++)
             {
                 if (!ShadowCasters.Reaches(chunks[c].Centre, chunks[c].Radius, lit, visible, direction)) continue;
-                DrawMerged(chunks[c], _depthMaterial);
+                DrawInWorldSpace(chunks[c].Mesh, _depthMaterial);
                 ShadowCasterCount++;
             }
         }
@@ -269,6 +312,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadFont(_font);
         _shadowMap?.Dispose();
         _staticMeshes.Dispose();
+        _streamedLit.Dispose();
+        _streamedUnlit.Dispose();
+        _streamedShadow.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_depth);

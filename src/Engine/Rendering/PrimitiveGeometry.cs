@@ -12,6 +12,12 @@ internal sealed class PrimitiveGeometry
     /// <summary>Colours per vertex, only in merged geometry; empty for a primitive.</summary>
     public readonly List<Color> Colours = new();
 
+    static readonly PrimitiveGeometry[] _cached = Enum.GetValues<Shape>()
+        .SelectMany(shape => Enumerable.Range(0, DetailLevels.Count).Select(level => Of(shape, level))).ToArray();
+
+    /// <summary>The geometry of a shape at a level, made once and shared: read it, never change it.</summary>
+    public static PrimitiveGeometry Cached(Shape shape, int level) => _cached[(int)shape * DetailLevels.Count + level];
+
     /// <summary>The finest geometry of <paramref name="shape"/>, sized as <see cref="Shape"/> describes.</summary>
     public static PrimitiveGeometry Of(Shape shape) => Of(shape, DetailLevels.Finest);
 

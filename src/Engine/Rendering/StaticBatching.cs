@@ -10,7 +10,8 @@ public enum StaticBatchKind { Lit, Unlit, Shadow }
 /// host draws each batch as one merged mesh with the colours per vertex instead of one draw a primitive.
 /// A renderer joins once its place, mesh, materials and their colours have not changed for
 /// <see cref="StillFrames"/> frames, and leaves as soon as any of them changes or it is disabled; both mark its
-/// batches for rebuilding. Textured renderers (a scrolling belt, the checked floor) are always drawn on their own.
+/// batches for rebuilding. Textured renderers (a scrolling belt, the checked floor) and see-through ones are
+/// always drawn on their own.
 /// </summary>
 public sealed class StaticBatching : Registry
 {
@@ -33,16 +34,17 @@ public sealed class StaticBatching : Registry
             state.Remember(renderer, world);
             return false;
         }
-        if (++state.Frames < StillFrames || IsTextured(renderer)) return false;
+        if (++state.Frames < StillFrames || IsDrawnAlone(renderer)) return false;
         Join(renderer, world);
         return true;
     }
 
-    static bool IsTextured(MeshRenderer renderer)
+    // Textured surfaces keep their own texture, and see-through ones are drawn last, over the rest.
+    static bool IsDrawnAlone(MeshRenderer renderer)
     {
         var materials = renderer.Materials;
         for (int i = 0; i < materials.Length; i++)
-            if (materials[i].Texture is not null) return true;
+            if (materials[i].Texture is not null || materials[i].Color.A < 1f) return true;
         return false;
     }
 
