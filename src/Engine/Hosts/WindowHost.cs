@@ -12,8 +12,8 @@ namespace Engine.Hosts;
 /// <summary>
 /// A resizable portrait window: runs the frame loop at the target frame rate, draws the world and then the
 /// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; F3 shows the
-/// frame report; closing the window or Esc ends the run. Multisampling is chosen when the window opens: off for
-/// the Low quality, on for the others (Auto keeps it when it steps down to Low, until the next start).
+/// frame report; closing the window or Esc ends the run. Multisampling is chosen when the window opens, by the
+/// quality the run starts at (on for High only; Auto starts at Medium), and kept until the next start.
 /// </summary>
 public static class WindowHost
 {

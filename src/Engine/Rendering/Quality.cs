@@ -6,13 +6,17 @@ public enum QualityLevel { Low, Medium, High }
 /// <summary>What the player chose: a fixed level, or Auto, which steps between them by the frame time.</summary>
 public enum QualitySetting { Low, Medium, High, Auto }
 
-/// <summary>What a level draws: shadows or not, the shadow map's size, and how fine round shapes are for their size on screen.</summary>
+/// <summary>
+/// What a level draws: shadows or not, the shadow map's size, how fine round shapes are for their size on screen,
+/// and multisampling, which the software GL driver pays for dearly (on the busy store it costs more than the shadows),
+/// so only High has it.
+/// </summary>
 public readonly record struct QualityProfile(bool Shadows, int ShadowMapSize, float DetailScale, bool Multisampling)
 {
     public static QualityProfile Of(QualityLevel aLevel) => aLevel switch
     {
         QualityLevel.Low => new(false, 0, 0.5f, false),
-        QualityLevel.Medium => new(true, 1024, 1f, true),
+        QualityLevel.Medium => new(true, 1024, 1f, false),
         _ => new(true, 2048, 2f, true),
     };
 }
