@@ -16,7 +16,7 @@ namespace Engine.Hosts;
 internal sealed class FrameReport
 {
     const float FontSize = 22f, Margin = 12f, LineHeight = 26f;
-    static readonly Vector2 _panelSize = new(430f, 8 * LineHeight + 16f);
+    static readonly Vector2 _panelSize = new(470f, 8 * LineHeight + 16f);
 
     readonly FrameStats? _stats;
     readonly Font _font;
