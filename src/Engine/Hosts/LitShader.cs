@@ -73,7 +73,8 @@ internal static class LitShader
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float light = facing * (1.0 - shadowStrength * shadowAmount(facing));
+            // A surface turned from the sun gets no direct light to shade: skip its four taps.
+            float light = facing > 0.0 ? facing * (1.0 - shadowStrength * shadowAmount(facing)) : 0.0;
             finalColor = vec4(surface.rgb * (ambient + lightColor * light), surface.a);
         }
         """;

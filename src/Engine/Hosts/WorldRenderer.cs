@@ -11,7 +11,10 @@ using RayMesh = Raylib_cs.Mesh;
 namespace Engine.Hosts;
 
 /// <summary>
-/// Draws a frame: the sun's shadow map, the lit world through the main camera, then the world-space canvases.
+/// Draws a frame: the sun's shadow map, the lit world through the main camera, then the world-space canvases,
+/// at the <see cref="Quality"/> in effect. On a software GL driver both triangles and draws cost, so round shapes
+/// take the level of detail their size on screen needs, what stands still is drawn merged per floor cell
+/// (<see cref="StaticBatching"/>), and the moving untextured primitives of a pass are streamed together.
 /// The engine's space is left-handed (+X right, +Y up, +Z forward) and the window library's
 /// is right-handed, so the whole world, camera included, is mirrored in X on the way to the screen.
 /// </summary>
@@ -38,6 +41,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     // The lit pass's view, for choosing levels of detail.
     Vector3 _eye, _forward;
     float _pixelsPerUnit, _detailScale;
+    long _staticShadowKey;
     readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _lightViewProjection, _shadowMapLocation,
         _shadowStrength, _shadowTexel, _uvTransform, _litFlag;
     Vector4 _appliedUv = new(float.NaN);
@@ -87,7 +91,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int Draws { get; private set; }
     public long Triangles { get; private set; }
 
-    /// <summary>How many primitives the last frame drew into the shadow map.</summary>
+    /// <summary>How many moving primitives and merged static meshes the last frame drew into the shadow map.</summary>
     public int ShadowCasterCount { get; private set; }
 
     /// <summary>Seconds the last frame spent gathering its draw list.</summary>
@@ -243,10 +247,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (_shadowMap?.Size != size)
         {
             _shadowMap?.Dispose();
-        _staticMeshes.Dispose();
-        _streamedLit.Dispose();
-        _streamedUnlit.Dispose();
-        _streamedShadow.Dispose();
             _shadowMap = new ShadowMap(size);
         }
         return _shadowMap.IsReady ? _shadowMap : null;
@@ -256,17 +256,25 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var view = camera.Transform;
         var focus = new EngineRay(view.Position, view.Forward).TryIntersectHorizontalPlane(0f, out var ground) ? ground : view.Position + view.Forward * 10f;
-        // A close view needs less ground covered, and gets sharper shadows for it.
-        area = Math.Clamp(Vector3.Distance(view.Position, focus) * 1.4f, Math.Min(8f, area), area);
+        // A close view needs less ground covered, and gets sharper shadows for it; in quarter units, so that a
+        // camera at rest keeps the same map to the bit.
+        area = MathF.Round(Math.Clamp(Vector3.Distance(view.Position, focus) * 1.4f, Math.Min(8f, area), area) * 4f) / 4f;
         var (lightView, lightProjection) = shadowMap.LightMatrices(direction, focus, area);
         var viewProjection = _mirror * lightView * lightProjection;
         Raylib.SetShaderValueMatrix(_lit, _lightViewProjection, Matrix4x4.Transpose(viewProjection));
 
+        var lit = new Frustum(lightView * lightProjection);
+        long staticKey = StaticShadowKey(shadowMap, viewProjection);
+        if (staticKey != _staticShadowKey)
+        {
+            _staticShadowKey = staticKey;
+            DrawStaticShadows(shadowMap, lightView, lightProjection, lit);
+        }
+        shadowMap.CopyStatic();
+
         Raylib.BeginTextureMode(shadowMap.Target);
-        Raylib.ClearBackground(ToRay(EngineColor.White));
         BeginView(lightView, lightProjection);
         Rlgl.DisableBackfaceCulling();
-        var lit = new Frustum(lightView * lightProjection);
         _streamedShadow.Begin();
         var items = _queue.Items;
         for (int i = 0; i < items.Length; i++)
@@ -277,13 +285,25 @@ public sealed unsafe class WorldRenderer : IDisposable
             ShadowCasterCount++;
         }
         _streamedShadow.Flush(_drawStreamedShadow);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Everything in the sun's view that stands still, into the static map (the camera may turn before it is drawn again).</summary>
+    void DrawStaticShadows(ShadowMap shadowMap, Matrix4x4 lightView, Matrix4x4 lightProjection, in Frustum lit)
+    {
+        Raylib.BeginTextureMode(shadowMap.StaticTarget);
+        Raylib.ClearBackground(ToRay(EngineColor.White));
+        BeginView(lightView, lightProjection);
+        Rlgl.DisableBackfaceCulling();
         foreach (var batch in _statics.Batches)
         {
             if (batch.Kind != StaticBatchKind.Shadow) continue;
             var chunks = _staticMeshes.Of(batch, _detailScale, _pickLevel);
             for (int c = 0; c < chunks.Count; c++)
             {
-                if (!ShadowCasters.Reaches(chunks[c].Centre, chunks[c].Radius, lit, visible, direction)) continue;
+                if (!lit.Intersects(chunks[c].Centre, chunks[c].Radius)) continue;
                 DrawInWorldSpace(chunks[c].Mesh, _depthMaterial);
                 ShadowCasterCount++;
             }
@@ -291,6 +311,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+    }
+
+    // Changes whenever the sun's view, the map or any batch of static casters changes (versions only grow).
+    long StaticShadowKey(ShadowMap shadowMap, in Matrix4x4 viewProjection)
+    {
+        long key = HashCode.Combine(viewProjection, shadowMap.Size, shadowMap.DepthTexture);
+        foreach (var batch in _statics.Batches)
+            if (batch.Kind == StaticBatchKind.Shadow) key += (long)batch.Version << 32;
+        return key;
     }
 
     /// <summary>Like a 3D mode, from the engine's own matrices, so that drawing and <see cref="EngineCamera.WorldToScreen"/> agree exactly.</summary>
