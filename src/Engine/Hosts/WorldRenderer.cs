@@ -33,6 +33,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly RenderQueue _queue = new();
     readonly StaticBatching _statics = new();
     readonly StaticMeshes _staticMeshes = new();
+    readonly WorldTarget _worldTarget = new();
     readonly DynamicBatch _streamedLit = new(), _streamedUnlit = new(), _streamedShadow = new();
     readonly DynamicBatch.DrawFilled _drawStreamedLit, _drawStreamedUnlit, _drawStreamedShadow;
     // Merged meshes carry their colours per vertex: they are drawn white and untextured.
@@ -122,7 +123,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         var profile = Quality.Profile;
         _eye = camera.Transform.Position;
         _forward = camera.Transform.Forward;
-        _pixelsPerUnit = DetailLevels.PixelsPerUnit(Raylib.GetScreenHeight(), camera.FieldOfView);
+        var (width, height) = WorldTarget.SizeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), profile.MaxWorldHeight);
+        bool scaled = width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight();
+        _pixelsPerUnit = DetailLevels.PixelsPerUnit(height, camera.FieldOfView);
         _detailScale = profile.DetailScale;
         float aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
         var cameraView = camera.ViewMatrix;
@@ -132,6 +135,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         bool shadows = shadowMap is not null;
         if (shadows) DrawShadowMap(shadowMap!, camera, visible, direction, light!.ShadowArea);
 
+        if (scaled) _worldTarget.Begin(width, height);
         Raylib.ClearBackground(ToRay(camera.Background));
         SetVector(_lightDirection, Mirror(direction));
         SetColor(_lightColor, light is null ? new EngineColor(0.8f, 0.8f, 0.8f) : Scale(light.Color, light.Intensity));
@@ -174,6 +178,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
+        if (scaled) _worldTarget.End();
     }
 
     /// <summary>The queue's opaque or see-through items in view; answers how many.</summary>
@@ -341,6 +346,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadFont(_font);
         _shadowMap?.Dispose();
         _staticMeshes.Dispose();
+        _worldTarget.Dispose();
         _streamedLit.Dispose();
         _streamedUnlit.Dispose();
         _streamedShadow.Dispose();
