@@ -8,19 +8,22 @@ namespace Engine.Hosts;
 /// <summary>
 /// Moving primitives of one pass gathered into a few streamed meshes, transformed on the CPU with their colours
 /// per vertex, so the software driver pays for a handful of draws instead of one a primitive. Its buffers are
-/// made once and refilled every frame, so a steady frame allocates nothing here.
+/// made once and refilled every frame, so a steady frame allocates nothing here; the meshes take turns over three
+/// frames, so refilling one never waits for the driver to finish drawing it.
 /// </summary>
 internal sealed unsafe class DynamicBatch : IDisposable
 {
     const int MaxVertices = ushort.MaxValue;
     const int MaxIndices = MaxVertices * 3;
 
-    readonly List<RayMesh> _meshes = new();
+    const int Frames = 3;
+
+    readonly List<RayMesh>[] _meshes = { new(), new(), new() };
     readonly float[] _positions = new float[MaxVertices * 3];
     readonly float[] _normals = new float[MaxVertices * 3];
     readonly byte[] _colours = new byte[MaxVertices * 4];
     readonly ushort[] _indices = new ushort[MaxIndices];
-    int _vertices, _indexCount, _used;
+    int _vertices, _indexCount, _used, _frame;
 
     /// <summary>Called once the mesh of a filled buffer is ready to draw.</summary>
     public delegate void DrawFilled(in RayMesh mesh);
@@ -28,6 +31,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
     /// <summary>Starts the pass: none of the streamed meshes is in use.</summary>
     public void Begin()
     {
+        _frame = (_frame + 1) % Frames;
         _used = 0;
         _vertices = _indexCount = 0;
     }
@@ -58,8 +62,9 @@ internal sealed unsafe class DynamicBatch : IDisposable
     public void Flush(DrawFilled draw)
     {
         if (_indexCount == 0) return;
-        if (_used == _meshes.Count) _meshes.Add(Create());
-        var mesh = _meshes[_used++];
+        var meshes = _meshes[_frame];
+        if (_used == meshes.Count) meshes.Add(Create());
+        var mesh = meshes[_used++];
         fixed (float* positions = _positions) Raylib.UpdateMeshBuffer(mesh, 0, positions, _vertices * 3 * sizeof(float), 0);
         fixed (float* normals = _normals) Raylib.UpdateMeshBuffer(mesh, 2, normals, _vertices * 3 * sizeof(float), 0);
         fixed (byte* colours = _colours) Raylib.UpdateMeshBuffer(mesh, 3, colours, _vertices * 4, 0);
@@ -89,7 +94,10 @@ internal sealed unsafe class DynamicBatch : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
-        _meshes.Clear();
+        foreach (var meshes in _meshes)
+        {
+            foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+            meshes.Clear();
+        }
     }
 }
