@@ -145,7 +145,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetFloat(_shadowTexel, shadows ? 1f / shadowMap!.Size : 0f);
 
         BeginView(cameraView, cameraProjection);
-        Rlgl.DisableBackfaceCulling(); // mirroring flips the winding of every triangle
+        // Mirroring flips the winding of every triangle: what faces the camera turns clockwise, so the far sides go.
+        Rlgl.SetCullFace(0);
         Rlgl.EnableShader(_lit.Id);
         int slot = ShadowSlot;
         Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -172,6 +173,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         drawn += DrawItems(visible, true);
         DrawnItems = drawn;
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
         _canvases.Draw(camera, _mirror);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

@@ -100,7 +100,7 @@ internal sealed class PrimitiveGeometry
             g.Normals.Add(Vector3.UnitY);
             g.TexCoords.Add(new Vector2(x + 0.5f, 0.5f - z));
         }
-        g.Quad(0, 1, 2, 3);
+        g.Quad(0, 3, 2, 1);
         return g;
     }
 
@@ -143,7 +143,7 @@ internal sealed class PrimitiveGeometry
             int ring = segments + 1;
             for (int k = 0; k < strip.Length - 1; k++)
                 for (int s = 0; s < segments; s++)
-                    g.Quad(start + k * ring + s, start + k * ring + s + 1, start + (k + 1) * ring + s + 1, start + (k + 1) * ring + s);
+                    g.Quad(start + k * ring + s, start + (k + 1) * ring + s, start + (k + 1) * ring + s + 1, start + k * ring + s + 1);
         }
         return g;
     }
@@ -174,6 +174,7 @@ internal sealed class PrimitiveGeometry
         for (int i = 0; i < other.Indices.Count; i++) Indices.Add((ushort)(start + other.Indices[i]));
     }
 
+    /// <summary>Two triangles, counter-clockwise seen from the side the quad faces (as every primitive's are), so back faces can be culled.</summary>
     void Quad(int a, int b, int c, int d)
     {
         Indices.Add((ushort)a); Indices.Add((ushort)b); Indices.Add((ushort)c);
