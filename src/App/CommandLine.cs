@@ -18,6 +18,8 @@ internal sealed class CommandLine
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself: a demo to watch, or headless at full speed. A finger or the keys take over." };
     public readonly Option<string?> Record = new("--record") { Description = "Write every input event of the run to FILE as an input script, with the run's seed at its top: --input-script FILE --seed N replays the run.", HelpName = "FILE" };
     public readonly Option<string?> Scene = new("--scene") { Description = "Open a review scene instead of the game.", HelpName = "NAME" };
+    public readonly Option<string?> Quality = new("--quality") { Description = "Draw at this quality for this run: low, medium, high or auto (default: the saved setting).", HelpName = "low|medium|high|auto" };
+    public readonly Option<bool> FrameStats = new("--frame-stats") { Description = "Print one line of frame times, draws and triangles at exit." };
     /// <summary>The balance report's sampling mode (see Balance/BalanceRunner): for its child processes, not for players.</summary>
     public readonly Option<int?> BalanceSamples = new(BalanceRunner.SamplesOption) { Hidden = true };
     public readonly Argument<string> PackSource = new("SRC") { Description = "A JSON document, such as a name list's source." };
@@ -49,6 +51,11 @@ internal sealed class CommandLine
             if (r.Tokens.Count == 1 && FolderProblem("--data-dir", r.Tokens[0].Value) is string problem)
                 r.AddError(problem);
         });
+        Quality.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !Engine.Rendering.Quality.TryParse(r.Tokens[0].Value, out _))
+                r.AddError($"--quality must be low, medium, high or auto, not '{r.Tokens[0].Value}'.");
+        });
         InputScript.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && !File.Exists(r.Tokens[0].Value))
@@ -68,7 +75,7 @@ internal sealed class CommandLine
 
         Root = new RootCommand("Kelvora: run a small food store. Carry cakes, ice cream and juice from supplies to lines to counters, collect the money and grow the store.")
         {
-            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Autoplay, Record, Scene, packJson,
+            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Autoplay, Record, Scene, Quality, FrameStats, packJson,
         };
         BalanceSamples.MustBe("a whole number of minutes");
         Root.Options.Add(BalanceSamples);

@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Controls;
 using Engine.Diagnostics;
 using Engine.Hosts;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
@@ -41,7 +42,10 @@ public static class Program
             parsed.GetValue(commandLine.Scene),
             parsed.GetValue(commandLine.Record),
             parsed.GetResult(commandLine.Size) is { Implicit: false },
-            parsed.GetValue(commandLine.BalanceSamples));
+            parsed.GetValue(commandLine.BalanceSamples),
+
+            parsed.GetValue(commandLine.Quality),
+            parsed.GetValue(commandLine.FrameStats));
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -99,11 +103,15 @@ public static class Program
             file = OpenLogFile(Path.Combine(Application.DataFolder, "kelvora.log"));
             if (options.Seed is int seed) Rng.Seed(seed);
 
-            // Opening the save and building the first scene draw nothing: the window host runs them while the window opens.
+            // The quality is known before the window opens: it decides the window's multisampling.
+            store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
+            Prefs.Store = store;
+            QualityChoice.Load();
+            if (Quality.TryParse(options.Quality, out var quality)) Quality.Force(quality);
+
+            // Building the first scene draws nothing: the window host runs it while the window opens.
             void Load()
             {
-                store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
-                Prefs.Store = store;
                 AnalyticsFiles.Folder = Application.DataFolder;
                 if (script is not null) FrameLoop.AddInputSource(script);
                 Input.Recorder = recorder;
@@ -124,6 +132,7 @@ public static class Program
                 Height = options.Size.Height,
                 FixedTimeStep = script is not null || recorder is not null,
                 SizeFromCommandLine = options.SizeGiven,
+                Stats = options.FrameStats ? new FrameStats() : null,
             };
             if (options.Headless)
             {
@@ -131,6 +140,7 @@ public static class Program
                 HeadlessHost.Run(host);
             }
             else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile), Load);
+            if (host.Stats is not null) output.WriteLine(host.Stats.Summary(Quality.Name(Quality.Setting)));
             return 0;
         }
         catch (Exception e)
@@ -185,5 +195,5 @@ public static class Program
 
     sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
         (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene, string? Record,
-        bool SizeGiven, int? BalanceSamples);
+        bool SizeGiven, int? BalanceSamples, string? Quality, bool FrameStats);
 }

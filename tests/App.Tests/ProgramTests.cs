@@ -40,6 +40,7 @@ public class ProgramTests : IDisposable
     [InlineData("--minutes must be from 1 to 1440, not 0.", "balance", "--minutes", "0", "--out", "report")]
     [InlineData("--seeds must be a seed or a range of seeds such as 1-5, not '1..5'.", "balance", "--seeds", "1..5", "--out", "report")]
     [InlineData("--out '{file}' is a file, not a folder.", "balance", "--out", "{file}")]
+    [InlineData("--quality must be low, medium, high or auto, not 'ultra'.", "--quality", "ultra")]
     [InlineData("--out", "balance")]
     public void A_wrong_command_line_prints_one_line_and_exits_with_2(string expected, params string[] args)
     {
@@ -77,7 +78,7 @@ public class ProgramTests : IDisposable
     public void Help_lists_the_options_and_exits_with_0()
     {
         Assert.Equal(0, Run("--help"));
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--autoplay", "--record", "--scene" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--autoplay", "--record", "--scene", "--quality", "--frame-stats" })
             Assert.Contains(option, _out.ToString());
     }
 
@@ -88,6 +89,15 @@ public class ProgramTests : IDisposable
         Assert.Equal(30, Engine.Timing.Time.FrameCount);
         Assert.True(File.Exists(Path.Combine(_data, "prefs.db")));
         Assert.True(File.Exists(Path.Combine(_data, "kelvora.log")));
+    }
+
+    [Fact]
+    public void The_busy_store_headless_prints_one_frame_stats_line_with_no_draws_and_leaves_the_save_alone()
+    {
+        Assert.Equal(0, Run("--headless", "--scene", "busy-store", "--frames", "120", "--quality", "low", "--frame-stats", "--data-dir", _data));
+        Assert.Matches(@"^frame-stats: frames=120 median_ms=\d+\.\d\d p95_ms=\d+\.\d\d draws=0 triangles=0 quality=low\r?\n$", _out.ToString());
+        using var store = Engine.Storage.KeyValueStores.OpenFile(Path.Combine(_data, Engine.Storage.KeyValueStores.FileName));
+        Assert.False(store.HasKey("tutorial"));
     }
 
     [Fact]

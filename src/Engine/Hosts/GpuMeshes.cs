@@ -4,16 +4,18 @@ using RayMesh = Raylib_cs.Mesh;
 
 namespace Engine.Hosts;
 
-/// <summary>The primitives on the GPU, one mesh a shape, made once when the window opens.</summary>
+/// <summary>The primitives on the GPU, one mesh a shape and level of detail, made once when the window opens.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    readonly RayMesh[] _meshes = Enum.GetValues<Shape>().Select(Upload).ToArray();
+    readonly RayMesh[] _meshes = Enum.GetValues<Shape>()
+        .SelectMany(shape => Enumerable.Range(0, DetailLevels.Count).Select(level => Upload(PrimitiveGeometry.Cached(shape, level))))
+        .ToArray();
 
-    public RayMesh this[Shape shape] => _meshes[(int)shape];
+    public ref readonly RayMesh Get(Shape shape, int level) => ref _meshes[(int)shape * DetailLevels.Count + level];
 
-    static RayMesh Upload(Shape shape)
+    /// <summary>Copies the geometry into a new mesh on the GPU; the caller unloads it.</summary>
+    public static RayMesh Upload(PrimitiveGeometry geometry)
     {
-        var geometry = PrimitiveGeometry.Of(shape);
         int vertices = geometry.Positions.Count;
         var mesh = new RayMesh
         {
@@ -24,6 +26,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
             TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
             Indices = (ushort*)Raylib.MemAlloc((uint)(geometry.Indices.Count * sizeof(ushort))),
         };
+        if (geometry.Colours.Count == vertices)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4));
+            for (int i = 0; i < vertices; i++)
+            {
+                var c = WorldRenderer.ToRay(geometry.Colours[i]);
+                mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
+            }
+        }
         for (int i = 0; i < vertices; i++)
         {
             var p = geometry.Positions[i];

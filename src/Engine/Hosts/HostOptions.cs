@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>The size was asked for on the command line: the window opens at it, not at its remembered size.</summary>
     public bool SizeFromCommandLine { get; init; }
 
+    /// <summary>Every frame's time and counts go here when set (`--frame-stats`).</summary>
+    public Engine.Diagnostics.FrameStats? Stats { get; init; }
+
     /// <summary>The headless host's fixed frame time.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 

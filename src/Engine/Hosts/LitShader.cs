@@ -12,6 +12,7 @@ internal static class LitShader
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,8 +21,10 @@ internal static class LitShader
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragLightSpace;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragLightSpace = lightViewProjection * (matModel * vec4(vertexPosition, 1.0));
@@ -34,6 +37,7 @@ internal static class LitShader
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragLightSpace;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
@@ -63,12 +67,14 @@ internal static class LitShader
 
         void main()
         {
-            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
+            // Merged static meshes carry their colours per vertex; a lone primitive's is white.
+            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (lit < 0.5) { finalColor = surface; return; }
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float light = facing * (1.0 - shadowStrength * shadowAmount(facing));
+            // A surface turned from the sun gets no direct light to shade: skip its four taps.
+            float light = facing > 0.0 ? facing * (1.0 - shadowStrength * shadowAmount(facing)) : 0.0;
             finalColor = vec4(surface.rgb * (ambient + lightColor * light), surface.a);
         }
         """;

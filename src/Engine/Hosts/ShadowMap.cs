@@ -7,39 +7,65 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// A depth texture seen from the sun: an orthographic square of <see cref="DirectionalLight.ShadowArea"/> around
-/// the point the camera looks at, so shadows stay sharp where the player is.
+/// the point the camera looks at, so shadows stay sharp where the player is. A second map keeps the shadows of
+/// what stands still, drawn only when that or the sun's view changes and copied into the first every frame
+/// before the moving casters are drawn over it.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
 
-    readonly RenderTexture2D _target;
+    readonly RenderTexture2D _target, _static;
 
-    public ShadowMap()
+    /// <summary>Square depth textures <paramref name="size"/> texels across.</summary>
+    public ShadowMap(int size)
+    {
+        Size = size;
+        _target = DepthTarget(size, out bool ready);
+        _static = DepthTarget(size, out bool staticReady);
+        IsReady = ready && staticReady;
+        if (!IsReady) Log.Warning("The graphics driver has no depth-only render target; the world is drawn without shadows.");
+    }
+
+    static RenderTexture2D DepthTarget(int size, out bool ready)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsReady = Rlgl.FramebufferComplete(framebuffer);
+        ready = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
-        if (!IsReady) Log.Warning("The graphics driver has no depth-only render target; the world is drawn without shadows.");
-        _target = new RenderTexture2D
+        return new RenderTexture2D
         {
             Id = framebuffer,
-            Texture = new Texture2D { Id = 0, Width = Size, Height = Size },
-            Depth = new Texture2D { Id = depth, Width = Size, Height = Size },
+            Texture = new Texture2D { Id = 0, Width = size, Height = size },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size },
         };
     }
 
     /// <summary>False when the driver refused the depth-only framebuffer; the world is then drawn without shadows.</summary>
     public bool IsReady { get; }
 
+    public int Size { get; }
+
     public RenderTexture2D Target => _target;
+
+    /// <summary>The shadows of what stands still, kept from frame to frame.</summary>
+    public RenderTexture2D StaticTarget => _static;
+
+    /// <summary>Starts the frame's map as a copy of the static one.</summary>
+    public void CopyStatic()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.DisableFramebuffer();
+    }
     public uint DepthTexture => _target.Depth.Id;
 
     /// <summary>The sun's view and projection (row vectors, engine space) covering <paramref name="area"/> around <paramref name="centre"/>.</summary>
-    public static (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(Vector3 lightDirection, Vector3 centre, float area)
+    public (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(Vector3 lightDirection, Vector3 centre, float area)
     {
         const float Reach = 60f;
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -52,9 +78,16 @@ internal sealed class ShadowMap : IDisposable
         return (view, Projection.Orthographic(area, area, 0.5f, Reach * 2f));
     }
 
+    // The binding declares this without its arguments; the library's own takes the two rectangles and a mask.
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     public void Dispose()
     {
-        Rlgl.UnloadTexture(_target.Depth.Id);
-        Rlgl.UnloadFramebuffer(_target.Id);
+        foreach (var target in new[] { _target, _static })
+        {
+            Rlgl.UnloadTexture(target.Depth.Id);
+            Rlgl.UnloadFramebuffer(target.Id);
+        }
     }
 }

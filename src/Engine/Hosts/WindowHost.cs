@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Controls;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Timing;
 using Engine.UI;
@@ -10,14 +11,16 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// A resizable portrait window: runs the frame loop at the target frame rate, draws the world and then the
-/// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; closing
-/// the window ends the run (Esc belongs to the game). The window's size, place and mode are remembered in
-/// the data folder (<see cref="WindowPlacement"/>), and it tells the application when it goes to the background.
+/// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; F3 shows the
+/// frame report; closing the window ends the run (Esc belongs to the game). The window's size, place and mode are
+/// remembered in the data folder (<see cref="WindowPlacement"/>), and it tells the application when it goes to the
+/// background. Multisampling is chosen when the window opens, by the quality the run starts at (on for High only;
+/// Auto starts at Medium), and kept until the next start.
 /// </summary>
 public static class WindowHost
 {
     /// <param name="load">
-    /// Runs on a worker thread while the window opens (opening the save, building the first scene: nothing that
+    /// Runs on a worker thread while the window opens (building the first scene: nothing that
     /// draws); the window waits for it before anything else.
     /// </param>
     public static void Run(HostOptions options, string fontPath, Action? load = null)
@@ -25,7 +28,8 @@ public static class WindowHost
         UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens
         var loading = load is null ? Task.CompletedTask : Task.Run(load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        bool multisampling = QualityProfile.Of(Quality.StartLevel(Quality.Setting)).Multisampling;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
         Raylib.InitWindow(placement.Width, placement.Height, "Kelvora");
         try { loading.GetAwaiter().GetResult(); }
@@ -46,7 +50,7 @@ public static class WindowHost
             using var renderer = new WorldRenderer(fontPath);
             using var ui = new UIRenderer(fontPath);
             FrameLoop.AddInputSource(new WindowInput());
-            RunFrames(options, renderer, ui, placement);
+            RunFrames(options, renderer, ui, placement, new FrameReport(options.Stats, renderer.Font));
         }
         finally
         {
@@ -58,21 +62,19 @@ public static class WindowHost
         }
     }
 
-    static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui, WindowPlacement placement)
+    static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui, WindowPlacement placement, FrameReport report)
     {
         var focus = new WindowFocus();
-        int appliedFrameRate = int.MinValue;
+        Raylib.SetTargetFPS(0); // the report keeps the frame rate, so it can tell work from waiting
         for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
-            if (Time.TargetFrameRate != appliedFrameRate)
-            {
-                appliedFrameRate = Time.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-            }
+            report.BeginFrame();
             focus.Update();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FrameLoop.Update(options.FixedTimeStep ? options.FrameTime : Raylib.GetFrameTime());
             placement.Update();
+            if (Input.GetKeyDown(Key.F3)) report.IsVisible = !report.IsVisible;
+            report.EndUpdate();
 
             bool last = options.Frames is int limit && frame + 1 >= limit
                 || Application.IsQuitRequested;
@@ -80,6 +82,8 @@ public static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw();
             ui.Draw();
+            report.Draw();
+            report.EndSubmit();
             if (Input.GetKeyDown(Key.F12))
                 SaveScreenshot(Path.Combine(Application.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (last && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
@@ -87,6 +91,7 @@ public static class WindowHost
             if (frame == 0) LogStartTime();
 
             FrameLoop.EndFrame();
+            report.EndFrame(renderer);
             if (last) break;
         }
     }

@@ -6,11 +6,15 @@ using EngineColor = Engine.Rendering.Color;
 using EngineRay = Engine.Rendering.Ray;
 using RayColor = Raylib_cs.Color;
 using RayMaterial = Raylib_cs.Material;
+using RayMesh = Raylib_cs.Mesh;
 
 namespace Engine.Hosts;
 
 /// <summary>
-/// Draws a frame: the sun's shadow map, the lit world through the main camera, then the world-space canvases.
+/// Draws a frame: the sun's shadow map, the lit world through the main camera, then the world-space canvases,
+/// at the <see cref="Quality"/> in effect. On a software GL driver both triangles and draws cost, so round shapes
+/// take the level of detail their size on screen needs, what stands still is drawn merged per floor cell
+/// (<see cref="StaticBatching"/>), and the moving untextured primitives of a pass are streamed together.
 /// The engine's space is left-handed (+X right, +Y up, +Z forward) and the window library's
 /// is right-handed, so the whole world, camera included, is mirrored in X on the way to the screen.
 /// </summary>
@@ -23,10 +27,22 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly RayMaterial _litMaterial, _depthMaterial;
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
-    readonly ShadowMap _shadowMap;
+    ShadowMap? _shadowMap;
     readonly WorldCanvasDrawer _canvases;
     readonly Font _font;
     readonly RenderQueue _queue = new();
+    readonly StaticBatching _statics = new();
+    readonly StaticMeshes _staticMeshes = new();
+    readonly WorldTarget _worldTarget = new();
+    readonly DynamicBatch _streamedLit = new(), _streamedUnlit = new(), _streamedShadow = new();
+    readonly DynamicBatch.DrawFilled _drawStreamedLit, _drawStreamedUnlit, _drawStreamedShadow;
+    // Merged meshes carry their colours per vertex: they are drawn white and untextured.
+    readonly Engine.Rendering.Material _mergedLit = new(), _mergedUnlit = new() { Lit = false };
+    readonly Func<Shape, Vector3, float, int> _pickLevel;
+    // The lit pass's view, for choosing levels of detail.
+    Vector3 _eye, _forward;
+    float _pixelsPerUnit, _detailScale;
+    long _staticShadowKey;
     readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _lightViewProjection, _shadowMapLocation,
         _shadowStrength, _shadowTexel, _uvTransform, _litFlag;
     Vector4 _appliedUv = new(float.NaN);
@@ -57,105 +73,261 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         _meshes = new GpuMeshes();
         _textures = new GpuTextures();
-        _shadowMap = new ShadowMap();
         _font = LoadFont(fontPath);
         _canvases = new WorldCanvasDrawer(_font, _textures);
+        _queue.Statics = _statics;
+        _pickLevel = PickLevel;
+        _drawStreamedLit = (in RayMesh mesh) => DrawStreamed(mesh, _mergedLit);
+        _drawStreamedUnlit = (in RayMesh mesh) => DrawStreamed(mesh, _mergedUnlit);
+        _drawStreamedShadow = (in RayMesh mesh) => DrawInWorldSpace(mesh, _depthMaterial);
     }
+
+    /// <summary>The TTF font of every world text, for the host's own overlays.</summary>
+    internal Font Font => _font;
 
     /// <summary>How many primitives the last frame drew in view (those outside it are skipped).</summary>
     public int DrawnItems { get; private set; }
 
+    /// <summary>The last frame's mesh draws (shadow pass and lit pass) and the triangles they sent.</summary>
+    public int Draws { get; private set; }
+    public long Triangles { get; private set; }
+
+    /// <summary>How many moving primitives and merged static meshes the last frame drew into the shadow map.</summary>
+    public int ShadowCasterCount { get; private set; }
+
+    /// <summary>Seconds the last frame spent gathering its draw list.</summary>
+    public double DrawListSeconds { get; private set; }
+
     public void Draw()
     {
         var camera = EngineCamera.Main;
+        Draws = 0;
+        Triangles = 0;
+        ShadowCasterCount = 0;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (camera is null) _queue.Clear();
+        else _queue.CollectWorld();
+        DrawListSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         if (camera is null)
         {
             Raylib.ClearBackground(ToRay(EngineColor.Black));
-            _queue.Clear();
             DrawnItems = 0;
         }
-        else
-        {
-            _queue.CollectWorld();
-            DrawWorld(camera);
-        }
+        else DrawWorld(camera);
     }
 
     void DrawWorld(EngineCamera camera)
     {
         var light = DirectionalLight.Main;
         var direction = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.Transform.Forward;
-        bool shadows = light is { Shadows: true } && _shadowMap.IsReady;
-        if (shadows) DrawShadowMap(camera, direction, light!.ShadowArea);
+        var profile = Quality.Profile;
+        _eye = camera.Transform.Position;
+        _forward = camera.Transform.Forward;
+        var (width, height) = WorldTarget.SizeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), profile.MaxWorldHeight);
+        bool scaled = width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight();
+        _pixelsPerUnit = DetailLevels.PixelsPerUnit(height, camera.FieldOfView);
+        _detailScale = profile.DetailScale;
+        float aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
+        var cameraView = camera.ViewMatrix;
+        var cameraProjection = camera.ProjectionMatrix(aspect);
+        var visible = new Frustum(cameraView * cameraProjection);
+        var shadowMap = light is { Shadows: true } && profile.Shadows ? ShadowMapOfSize(profile.ShadowMapSize) : null;
+        bool shadows = shadowMap is not null;
+        if (shadows) DrawShadowMap(shadowMap!, camera, visible, direction, light!.ShadowArea);
 
+        if (scaled) _worldTarget.Begin(width, height);
         Raylib.ClearBackground(ToRay(camera.Background));
         SetVector(_lightDirection, Mirror(direction));
         SetColor(_lightColor, light is null ? new EngineColor(0.8f, 0.8f, 0.8f) : Scale(light.Color, light.Intensity));
         SetColor(_skyAmbient, light?.SkyAmbient ?? new EngineColor(0.4f, 0.4f, 0.45f));
         SetColor(_groundAmbient, light?.GroundAmbient ?? new EngineColor(0.25f, 0.25f, 0.25f));
         SetFloat(_shadowStrength, shadows ? light!.ShadowStrength : 0f);
-        SetFloat(_shadowTexel, 1f / ShadowMap.Size);
+        SetFloat(_shadowTexel, shadows ? 1f / shadowMap!.Size : 0f);
 
-        float aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
-        var cameraView = camera.ViewMatrix;
-        var cameraProjection = camera.ProjectionMatrix(aspect);
-        var visible = new Frustum(cameraView * cameraProjection);
         BeginView(cameraView, cameraProjection);
-        Rlgl.DisableBackfaceCulling(); // mirroring flips the winding of every triangle
+        // Mirroring flips the winding of every triangle: what faces the camera turns clockwise, so the far sides go.
+        Rlgl.SetCullFace(0);
         Rlgl.EnableShader(_lit.Id);
         int slot = ShadowSlot;
         Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(shadows ? _shadowMap.DepthTexture : _textures.White.Id);
+        Rlgl.EnableTexture(shadows ? shadowMap!.DepthTexture : _textures.White.Id);
         Rlgl.SetUniform(_shadowMapLocation, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
 
-        var items = _queue.Items;
-        int drawn = 0;
-        for (int i = 0; i < items.Length; i++)
+        // Opaque surfaces first (the untextured streamed together, merged statics, the rest one by one), then the
+        // see-through ones over them.
+        int drawn = DrawItems(visible, false);
+        _streamedLit.Flush(_drawStreamedLit);
+        _streamedUnlit.Flush(_drawStreamedUnlit);
+        foreach (var batch in _statics.Batches)
         {
-            ref readonly var item = ref items[i];
-            if (!visible.Intersects(item.World.Translation, item.BoundingRadius)) continue;
-            drawn++;
-            var material = item.Material;
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(item.Color);
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
-            SetUv(new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y));
-            SetLit(material.Lit ? 1f : 0f);
-            Raylib.DrawMesh(_meshes[item.Shape], _litMaterial, Matrix4x4.Transpose(item.World * _mirror));
+            if (batch.Kind == StaticBatchKind.Shadow) continue;
+            var chunks = _staticMeshes.Of(batch, _detailScale, _pickLevel);
+            for (int c = 0; c < chunks.Count; c++)
+            {
+                if (!visible.Intersects(chunks[c].Centre, chunks[c].Radius)) continue;
+                drawn++;
+                ApplyMaterial(batch.Kind == StaticBatchKind.Lit ? _mergedLit : _mergedUnlit, EngineColor.White);
+                DrawInWorldSpace(chunks[c].Mesh, _litMaterial);
+            }
         }
+        drawn += DrawItems(visible, true);
         DrawnItems = drawn;
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
         _canvases.Draw(camera, _mirror);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
+        if (scaled) _worldTarget.End();
     }
 
-    void DrawShadowMap(EngineCamera camera, Vector3 direction, float area)
+    /// <summary>The queue's opaque or see-through items in view; answers how many.</summary>
+    int DrawItems(in Frustum visible, bool seeThrough)
+    {
+        if (!seeThrough)
+        {
+            _streamedLit.Begin();
+            _streamedUnlit.Begin();
+        }
+        var items = _queue.Items;
+        int drawn = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Color.A < 1f != seeThrough) continue;
+            var centre = item.World.Translation;
+            float radius = item.BoundingRadius;
+            if (!visible.Intersects(centre, radius)) continue;
+            drawn++;
+            int level = PickLevel(item.Shape, centre, radius);
+            var material = item.Material;
+            if (!seeThrough && material.Texture is null)
+            {
+                if (material.Lit) _streamedLit.Add(PrimitiveGeometry.Cached(item.Shape, level), item.World, ToRay(item.Color), _drawStreamedLit);
+                else _streamedUnlit.Add(PrimitiveGeometry.Cached(item.Shape, level), item.World, ToRay(item.Color), _drawStreamedUnlit);
+                continue;
+            }
+            ApplyMaterial(material, item.Color);
+            DrawMesh(item, level, _litMaterial);
+        }
+        return drawn;
+    }
+
+    void DrawStreamed(in RayMesh mesh, Engine.Rendering.Material look)
+    {
+        ApplyMaterial(look, EngineColor.White);
+        DrawInWorldSpace(mesh, _litMaterial);
+    }
+
+    int PickLevel(Shape shape, Vector3 centre, float radius) =>
+        DetailLevels.Choose(shape, DetailLevels.ProjectedRadius(centre, radius, _eye, _forward, _pixelsPerUnit), _detailScale);
+
+    void ApplyMaterial(Engine.Rendering.Material material, EngineColor colour)
+    {
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(colour);
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
+        SetUv(new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y));
+        SetLit(material.Lit ? 1f : 0f);
+    }
+
+    /// <summary>A merged or streamed mesh, already in world space.</summary>
+    void DrawInWorldSpace(in RayMesh mesh, RayMaterial material)
+    {
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(_mirror));
+        Draws++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    void DrawMesh(in DrawItem item, int level, RayMaterial material)
+    {
+        ref readonly var mesh = ref _meshes.Get(item.Shape, level);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(item.World * _mirror));
+        Draws++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>The shadow map at the quality's size, made again when the size changes; null when the driver has none.</summary>
+    ShadowMap? ShadowMapOfSize(int size)
+    {
+        if (_shadowMap?.Size != size)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = new ShadowMap(size);
+        }
+        return _shadowMap.IsReady ? _shadowMap : null;
+    }
+
+    void DrawShadowMap(ShadowMap shadowMap, EngineCamera camera, in Frustum visible, Vector3 direction, float area)
     {
         var view = camera.Transform;
         var focus = new EngineRay(view.Position, view.Forward).TryIntersectHorizontalPlane(0f, out var ground) ? ground : view.Position + view.Forward * 10f;
-        // A close view needs less ground covered, and gets sharper shadows for it.
-        area = Math.Clamp(Vector3.Distance(view.Position, focus) * 1.4f, Math.Min(8f, area), area);
-        var (lightView, lightProjection) = ShadowMap.LightMatrices(direction, focus, area);
+        // A close view needs less ground covered, and gets sharper shadows for it; in quarter units, so that a
+        // camera at rest keeps the same map to the bit.
+        area = MathF.Round(Math.Clamp(Vector3.Distance(view.Position, focus) * 1.4f, Math.Min(8f, area), area) * 4f) / 4f;
+        var (lightView, lightProjection) = shadowMap.LightMatrices(direction, focus, area);
         var viewProjection = _mirror * lightView * lightProjection;
         Raylib.SetShaderValueMatrix(_lit, _lightViewProjection, Matrix4x4.Transpose(viewProjection));
 
-        Raylib.BeginTextureMode(_shadowMap.Target);
-        Raylib.ClearBackground(ToRay(EngineColor.White));
+        var lit = new Frustum(lightView * lightProjection);
+        long staticKey = StaticShadowKey(shadowMap, viewProjection);
+        if (staticKey != _staticShadowKey)
+        {
+            _staticShadowKey = staticKey;
+            DrawStaticShadows(shadowMap, lightView, lightProjection, lit);
+        }
+        shadowMap.CopyStatic();
+
+        Raylib.BeginTextureMode(shadowMap.Target);
         BeginView(lightView, lightProjection);
         Rlgl.DisableBackfaceCulling();
-        var lit = new Frustum(lightView * lightProjection);
+        _streamedShadow.Begin();
         var items = _queue.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.CastsShadow && lit.Intersects(item.World.Translation, item.BoundingRadius)) Raylib.DrawMesh(_meshes[item.Shape], _depthMaterial, Matrix4x4.Transpose(item.World * _mirror));
+            if (!ShadowCasters.Selects(item, lit, visible, direction)) continue;
+            _streamedShadow.Add(PrimitiveGeometry.Cached(item.Shape, DetailLevels.StandIn), item.World, default, _drawStreamedShadow);
+            ShadowCasterCount++;
+        }
+        _streamedShadow.Flush(_drawStreamedShadow);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Everything in the sun's view that stands still, into the static map (the camera may turn before it is drawn again).</summary>
+    void DrawStaticShadows(ShadowMap shadowMap, Matrix4x4 lightView, Matrix4x4 lightProjection, in Frustum lit)
+    {
+        Raylib.BeginTextureMode(shadowMap.StaticTarget);
+        Raylib.ClearBackground(ToRay(EngineColor.White));
+        BeginView(lightView, lightProjection);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var batch in _statics.Batches)
+        {
+            if (batch.Kind != StaticBatchKind.Shadow) continue;
+            var chunks = _staticMeshes.Of(batch, _detailScale, _pickLevel);
+            for (int c = 0; c < chunks.Count; c++)
+            {
+                if (!lit.Intersects(chunks[c].Centre, chunks[c].Radius)) continue;
+                DrawInWorldSpace(chunks[c].Mesh, _depthMaterial);
+                ShadowCasterCount++;
+            }
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+    }
+
+    // Changes whenever the sun's view, the map or any batch of static casters changes (versions only grow).
+    long StaticShadowKey(ShadowMap shadowMap, in Matrix4x4 viewProjection)
+    {
+        long key = HashCode.Combine(viewProjection, shadowMap.Size, shadowMap.DepthTexture);
+        foreach (var batch in _statics.Batches)
+            if (batch.Kind == StaticBatchKind.Shadow) key += (long)batch.Version << 32;
+        return key;
     }
 
     /// <summary>Like a 3D mode, from the engine's own matrices, so that drawing and <see cref="EngineCamera.WorldToScreen"/> agree exactly.</summary>
@@ -175,7 +347,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadFont(_font);
-        _shadowMap.Dispose();
+        _shadowMap?.Dispose();
+        _staticMeshes.Dispose();
+        _worldTarget.Dispose();
+        _streamedLit.Dispose();
+        _streamedUnlit.Dispose();
+        _streamedShadow.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_depth);

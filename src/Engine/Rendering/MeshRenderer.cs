@@ -50,6 +50,15 @@ public sealed class MeshRenderer : Behaviour
 
     public Material MaterialFor(int slot) => _materials[Math.Min(slot, _materials.Length - 1)];
 
+    /// <summary>Whether it stands still, for drawing it merged with the others that do (see <see cref="StaticBatching"/>).</summary>
+    internal Stillness Stillness;
+
     protected override void OnEnable() => All.Add(this);
-    protected override void OnDisable() => All.Remove(this);
+
+    protected override void OnDisable()
+    {
+        All.Remove(this);
+        Stillness.Batching?.Leave(this);
+        Stillness.Frames = 0;
+    }
 }

@@ -9,28 +9,43 @@ internal sealed class PrimitiveGeometry
     public readonly List<Vector3> Normals = new();
     public readonly List<Vector2> TexCoords = new();
     public readonly List<ushort> Indices = new();
+    /// <summary>Colours per vertex, only in merged geometry; empty for a primitive.</summary>
+    public readonly List<Color> Colours = new();
 
-    /// <summary>Steps around round shapes: smooth with smooth normals at the store's sizes, and cheap to draw by the thousand.</summary>
-    const int Segments = 24;
+    static readonly PrimitiveGeometry[] _cached = Enum.GetValues<Shape>()
+        .SelectMany(shape => Enumerable.Range(0, DetailLevels.Count).Select(level => Of(shape, level))).ToArray();
 
-    /// <summary>The geometry of <paramref name="shape"/>, sized as <see cref="Shape"/> describes.</summary>
-    public static PrimitiveGeometry Of(Shape shape) => shape switch
+    /// <summary>The geometry of a shape at a level, made once and shared: read it, never change it.</summary>
+    public static PrimitiveGeometry Cached(Shape shape, int level) => _cached[(int)shape * DetailLevels.Count + level];
+
+    /// <summary>The finest geometry of <paramref name="shape"/>, sized as <see cref="Shape"/> describes.</summary>
+    public static PrimitiveGeometry Of(Shape shape) => Of(shape, DetailLevels.Finest);
+
+    /// <summary>The geometry of <paramref name="shape"/> at a level of <see cref="DetailLevels"/>: the same outline, fewer segments.</summary>
+    public static PrimitiveGeometry Of(Shape shape, int level)
     {
-        Shape.Box => RoundedBox(0f, 1),
-        Shape.RoundedBox => RoundedBox(0.12f, 3),
-        Shape.Plane => Plane(),
-        Shape.Sphere => Revolve(Segments, Arc(Vector2.Zero, 0.5f, -90f, 90f, 12)),
-        Shape.Cylinder => Revolve(Segments,
-            Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
-            Strip((0.5f, -0.5f, 1f, 0f), (0.5f, 0.5f, 1f, 0f)),
-            Strip((0.5f, 0.5f, 0f, 1f), (0f, 0.5f, 0f, 1f))),
-        Shape.Cone => Revolve(Segments,
-            Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
-            Strip((0.5f, -0.5f, 0.894f, 0.447f), (0f, 0.5f, 0.894f, 0.447f))),
-        Shape.Capsule => Revolve(Segments, Concat(Arc(new Vector2(0f, -0.5f), 0.5f, -90f, 0f, 6), Arc(new Vector2(0f, 0.5f), 0.5f, 0f, 90f, 6))),
-        Shape.Torus => Revolve(Segments, Arc(new Vector2(0.35f, 0f), 0.15f, -180f, 180f, 12)),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this shape."),
-    };
+        int segments = DetailLevels.Segments(level);
+        // Steps along a half circle of the profile; the finest has twelve.
+        int arc = segments / 2;
+        return shape switch
+        {
+            Shape.Box => RoundedBox(0f, 1),
+            Shape.RoundedBox => DetailLevels.EdgeSteps(level) is > 0 and int steps ? RoundedBox(0.12f, steps) : RoundedBox(0f, 1),
+            Shape.Plane => Plane(),
+            Shape.Sphere => Revolve(segments, Arc(Vector2.Zero, 0.5f, -90f, 90f, arc)),
+            Shape.Cylinder => Revolve(segments,
+                Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
+                Strip((0.5f, -0.5f, 1f, 0f), (0.5f, 0.5f, 1f, 0f)),
+                Strip((0.5f, 0.5f, 0f, 1f), (0f, 0.5f, 0f, 1f))),
+            Shape.Cone => Revolve(segments,
+                Strip((0f, -0.5f, 0f, -1f), (0.5f, -0.5f, 0f, -1f)),
+                Strip((0.5f, -0.5f, 0.894f, 0.447f), (0f, 0.5f, 0.894f, 0.447f))),
+            Shape.Capsule => Revolve(segments, Concat(Arc(new Vector2(0f, -0.5f), 0.5f, -90f, 0f, arc / 2), Arc(new Vector2(0f, 0.5f), 0.5f, 0f, 90f, arc / 2))),
+            // The tube needs a multiple of four steps to reach its full height and width.
+            Shape.Torus => Revolve(segments, Arc(new Vector2(0.35f, 0f), 0.15f, -180f, 180f, arc / 4 * 4)),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No geometry for this shape."),
+        };
+    }
 
     /// <summary>
     /// A unit box with its edges rounded by <paramref name="radius"/>: each face is a grid whose points are pulled
@@ -85,7 +100,7 @@ internal sealed class PrimitiveGeometry
             g.Normals.Add(Vector3.UnitY);
             g.TexCoords.Add(new Vector2(x + 0.5f, 0.5f - z));
         }
-        g.Quad(0, 1, 2, 3);
+        g.Quad(0, 3, 2, 1);
         return g;
     }
 
@@ -128,11 +143,38 @@ internal sealed class PrimitiveGeometry
             int ring = segments + 1;
             for (int k = 0; k < strip.Length - 1; k++)
                 for (int s = 0; s < segments; s++)
-                    g.Quad(start + k * ring + s, start + k * ring + s + 1, start + (k + 1) * ring + s + 1, start + (k + 1) * ring + s);
+                    g.Quad(start + k * ring + s, start + (k + 1) * ring + s, start + (k + 1) * ring + s + 1, start + k * ring + s + 1);
         }
         return g;
     }
 
+    public void Clear()
+    {
+        Positions.Clear();
+        Normals.Clear();
+        TexCoords.Clear();
+        Indices.Clear();
+        Colours.Clear();
+    }
+
+    /// <summary>Adds <paramref name="other"/> placed by <paramref name="world"/> (row vectors), its normals turned to match, painted <paramref name="colour"/>.</summary>
+    public void Append(PrimitiveGeometry other, in Matrix4x4 world, Color colour)
+    {
+        // A part scaled to nothing shows nothing.
+        if (!Matrix4x4.Invert(world, out var inverse)) return;
+        int start = Positions.Count;
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < other.Positions.Count; i++)
+        {
+            Positions.Add(Vector3.Transform(other.Positions[i], world));
+            Normals.Add(Vector3.Normalize(Vector3.TransformNormal(other.Normals[i], normalMatrix)));
+            TexCoords.Add(other.TexCoords[i]);
+            Colours.Add(colour);
+        }
+        for (int i = 0; i < other.Indices.Count; i++) Indices.Add((ushort)(start + other.Indices[i]));
+    }
+
+    /// <summary>Two triangles, counter-clockwise seen from the side the quad faces (as every primitive's are), so back faces can be culled.</summary>
     void Quad(int a, int b, int c, int d)
     {
         Indices.Add((ushort)a); Indices.Add((ushort)b); Indices.Add((ushort)c);

@@ -11,6 +11,9 @@ public sealed class RenderQueue
     DrawItem[] _items = new DrawItem[256];
 
     public int Count { get; private set; }
+
+    /// <summary>When set, renderers that stand still are left to its batches instead of the queue.</summary>
+    public StaticBatching? Statics { get; set; }
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
 
     public void Clear() => Count = 0;
@@ -34,6 +37,7 @@ public sealed class RenderQueue
     void AddRenderer(MeshRenderer renderer)
     {
         var world = renderer.Transform.LocalToWorld;
+        if (Statics is not null && Statics.Track(renderer, world)) return;
         var parts = renderer.Mesh.Parts;
         for (int p = 0; p < parts.Length; p++)
         {

@@ -76,6 +76,7 @@ public static class FrameLoop
         NavWorld.Reset();
         RoutineRunner.Reset();
         Tweens.KillAll();
+        Rendering.Quality.Reset();
         Templates.Clear();
         Resources.ClearCache();
         Time.Reset();

@@ -43,4 +43,22 @@ public class PrimitiveGeometryTests
                 Assert.True(Vector3.Dot(geometry.Positions[i], geometry.Normals[i]) > 0f, $"{shape} vertex {i} faces inwards");
         }
     }
+
+    [Fact]
+    public void Every_triangle_at_every_level_winds_counter_clockwise_seen_from_the_side_its_normals_face()
+    {
+        foreach (var shape in Enum.GetValues<Shape>())
+            for (int level = 0; level < DetailLevels.Count; level++)
+            {
+                var g = PrimitiveGeometry.Of(shape, level);
+                for (int t = 0; t < g.Indices.Count; t += 3)
+                {
+                    int a = g.Indices[t], b = g.Indices[t + 1], c = g.Indices[t + 2];
+                    var face = Vector3.Cross(g.Positions[b] - g.Positions[a], g.Positions[c] - g.Positions[a]);
+                    if (face.LengthSquared() < 1e-12f) continue; // collapsed at a pole
+                    var normal = g.Normals[a] + g.Normals[b] + g.Normals[c];
+                    Assert.True(Vector3.Dot(face, normal) > 0f, $"{shape} level {level} triangle {t / 3} winds the wrong way");
+                }
+            }
+    }
 }

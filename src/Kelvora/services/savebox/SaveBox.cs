@@ -8,6 +8,9 @@ public sealed class SaveBox
     [PlayerPrefs("enableSounds")] public bool enableSounds = true;
     [PlayerPrefs("enableVibro")] public bool enableVibro = true;
 
+    /// <summary>The drawing quality: "low", "medium", "high" or "auto".</summary>
+    [PlayerPrefs("quality")] public string quality = "auto";
+
     /// <summary>The level to load.</summary>
     [PlayerPrefs("levelIndex", Min = 0)] public int levelIndex;
 

@@ -47,6 +47,7 @@ public class SettingsController : IController, ISystem, IDialog
         _saveBox = SaveBoxLoader.Load(null);
         _view!.toggleSounds.Value = _saveBox.enableSounds;
         _view.toggleVibro.Value = _saveBox.enableVibro;
+        _view.lblQuality.Text = QualityChoice.Caption(Engine.Rendering.Quality.Setting);
         _view.SetVersion(BuildVersion.Label());
         _view.Show();
         TovEngine.Get<Menu>()?.Dialogs.Open(this);
@@ -70,6 +71,7 @@ public class SettingsController : IController, ISystem, IDialog
         _view.EventRateUs += OnRateUs;
         _view.EventToggleSounds += OnToggleSounds;
         _view.EventToggleVibro += OnToggleVibro;
+        _view.EventQuality += OnQuality;
     }
 
     void DetachHandlers()
@@ -81,6 +83,7 @@ public class SettingsController : IController, ISystem, IDialog
         _view.EventRateUs -= OnRateUs;
         _view.EventToggleSounds -= OnToggleSounds;
         _view.EventToggleVibro -= OnToggleVibro;
+        _view.EventQuality -= OnQuality;
     }
 
     void OnToggleSounds(SettingsToggle aToggle)
@@ -99,6 +102,9 @@ public class SettingsController : IController, ISystem, IDialog
         aToggle.SetValue(_saveBox.enableVibro);
         SaveBoxLoader.Write(_saveBox);
     }
+
+    // The next level takes effect at once (multisampling, fixed when the window opened, at the next start).
+    void OnQuality() => _view!.lblQuality.Text = QualityChoice.Caption(QualityChoice.Next(_saveBox));
 
     void OnClose()
     {

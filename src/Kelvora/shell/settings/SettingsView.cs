@@ -6,19 +6,22 @@ public delegate void SettingsViewDelegate();
 
 public delegate void SettingsViewToggleDelegate(SettingsToggle aToggle);
 
-/// <summary>The settings popup: the sound and vibration switches, the version, a rate-us button and a close button.</summary>
+/// <summary>The settings popup: the sound and vibration switches, the quality choice, the version, a rate-us button and a close button.</summary>
 public class SettingsView : PopupScreenView
 {
     public event SettingsViewDelegate? EventClose;
     public event SettingsViewDelegate? EventRateUs;
     public event SettingsViewToggleDelegate? EventToggleSounds;
     public event SettingsViewToggleDelegate? EventToggleVibro;
+    public event SettingsViewDelegate? EventQuality;
 
     public UILabel lblVersion = null!;
     public UIButtonTrigger btnClose = null!;
     public UIButtonTrigger btnRateUs = null!;
     public SettingsToggle toggleSounds = null!;
     public SettingsToggle toggleVibro = null!;
+    public UIButtonTrigger btnQuality = null!;
+    public UILabel lblQuality = null!;
 
     bool _isHasHandlers;
 
@@ -31,6 +34,7 @@ public class SettingsView : PopupScreenView
             btnRateUs.EventClick += OnRateUsClick;
             toggleSounds.EventChange += OnSoundsChange;
             toggleVibro.EventChange += OnVibroChange;
+            btnQuality.EventClick += OnQualityClick;
         }
         Active = true;
         btnClose.Alpha = 1f;
@@ -48,6 +52,7 @@ public class SettingsView : PopupScreenView
             btnRateUs.EventClick -= OnRateUsClick;
             toggleSounds.EventChange -= OnSoundsChange;
             toggleVibro.EventChange -= OnVibroChange;
+            btnQuality.EventClick -= OnQualityClick;
         }
         ClosePanels(0.1f);
         return this;
@@ -68,6 +73,12 @@ public class SettingsView : PopupScreenView
     }
 
     void OnSoundsChange(SettingsToggle aToggle) => EventToggleSounds?.Invoke(aToggle);
+
+    void OnQualityClick()
+    {
+        GameSounds.Play(GameSound.Click);
+        EventQuality?.Invoke();
+    }
 
     void OnVibroChange(SettingsToggle aToggle)
     {

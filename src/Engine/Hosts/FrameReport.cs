@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Timing;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Engine.Hosts;
+
+/// <summary>
+/// Times the window's frames by phase (update, draw list, GPU submit, present), keeps them to the target frame
+/// rate, feeds Auto quality and the `--frame-stats` record, and draws the F3 overlay in the bottom-left corner.
+/// The working time of a frame leaves out the wait for the next one.
+/// </summary>
+internal sealed class FrameReport
+{
+    const float FontSize = 22f, Margin = 12f, LineHeight = 26f;
+    static readonly Vector2 _panelSize = new(470f, 8 * LineHeight + 16f);
+
+    readonly FrameStats? _stats;
+    readonly Font _font;
+    readonly string[] _lines = new string[8];
+    AutoQuality? _auto;
+    long _frameStart, _updateEnd, _submitEnd;
+    double _updateMs, _drawListMs, _submitMs, _presentMs, _workMs;
+    // Sums over the current second, shown when it ends.
+    double _secondStart, _sumUpdate, _sumDrawList, _sumSubmit, _sumPresent, _sumWork;
+    int _frames, _collections;
+    long _allocated;
+
+    public FrameReport(FrameStats? stats, Font font)
+    {
+        _stats = stats;
+        _font = font;
+        Array.Fill(_lines, string.Empty);
+        _collections = Collections();
+        _allocated = GC.GetTotalAllocatedBytes();
+    }
+
+    public bool IsVisible { get; set; }
+
+    static double Seconds => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+    public void EndUpdate() => _updateEnd = Stopwatch.GetTimestamp();
+    public void EndSubmit() => _submitEnd = Stopwatch.GetTimestamp();
+
+    /// <summary>After the frame is shown: takes its times and the renderer's counts, steps Auto quality, then waits out the frame.</summary>
+    public void EndFrame(WorldRenderer renderer)
+    {
+        long end = Stopwatch.GetTimestamp();
+        _updateMs = Milliseconds(_frameStart, _updateEnd);
+        _drawListMs = renderer.DrawListSeconds * 1000.0;
+        _submitMs = Milliseconds(_updateEnd, _submitEnd) - _drawListMs;
+        _presentMs = Milliseconds(_submitEnd, end);
+        _workMs = Milliseconds(_frameStart, end);
+        _stats?.Record((float)_workMs, renderer.Draws, (int)Math.Min(renderer.Triangles, int.MaxValue));
+        StepQuality(end / (double)Stopwatch.Frequency);
+        Accumulate(renderer);
+        WaitForNextFrame();
+    }
+
+    void StepQuality(double now)
+    {
+        if (Quality.Setting != QualitySetting.Auto)
+        {
+            _auto = null;
+            return;
+        }
+        _auto ??= new AutoQuality(1000f / TargetFrameRate, Quality.Level);
+        Quality.Level = _auto.Observe((float)now, (float)_workMs);
+    }
+
+    static int TargetFrameRate => Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60;
+
+    void WaitForNextFrame()
+    {
+        if (Time.TargetFrameRate <= 0) return;
+        double until = _frameStart / (double)Stopwatch.Frequency + 1.0 / Time.TargetFrameRate;
+        for (double left = until - Seconds; left > 0; left = until - Seconds)
+            if (left > 0.002) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+    }
+
+    void Accumulate(WorldRenderer renderer)
+    {
+        _frames++;
+        _sumUpdate += _updateMs;
+        _sumDrawList += _drawListMs;
+        _sumSubmit += _submitMs;
+        _sumPresent += _presentMs;
+        _sumWork += _workMs;
+        double now = Seconds;
+        if (now - _secondStart < 1.0) return;
+        if (IsVisible) FillLines(renderer, now - _secondStart);
+        _secondStart = now;
+        _sumUpdate = _sumDrawList = _sumSubmit = _sumPresent = _sumWork = 0;
+        _frames = 0;
+    }
+
+    // Once a second, so the overlay reads steadily and costs nothing in between.
+    void FillLines(WorldRenderer renderer, double elapsed)
+    {
+        int collections = Collections();
+        long allocated = GC.GetTotalAllocatedBytes();
+        double n = Math.Max(1, _frames);
+        _lines[0] = $"{_frames / elapsed:0} fps   {_sumWork / n:0.0} ms a frame";
+        _lines[1] = $"update {_sumUpdate / n:0.00} ms   draw list {_sumDrawList / n:0.00} ms";
+        _lines[2] = $"GPU submit {_sumSubmit / n:0.00} ms   present {_sumPresent / n:0.00} ms";
+        _lines[3] = $"draws {renderer.Draws}   triangles {renderer.Triangles:N0}";
+        _lines[4] = $"shadow casters {renderer.ShadowCasterCount}";
+        _lines[5] = $"quality {Quality.Name(Quality.Setting)} ({Quality.Name(Quality.Level)})";
+        _lines[6] = $"GC {collections - _collections} collections";
+        _lines[7] = $"allocated {allocated - _allocated:N0} B";
+        _collections = collections;
+        _allocated = allocated;
+    }
+
+    static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+
+    /// <summary>The overlay, over everything else of the frame.</summary>
+    public void Draw()
+    {
+        if (!IsVisible) return;
+        var origin = new Vector2(Margin, Raylib.GetScreenHeight() - Margin - _panelSize.Y);
+        Raylib.DrawRectangleRounded(new Rectangle(origin, _panelSize), 0.08f, 6, new Color(20, 24, 32, 200));
+        for (int i = 0; i < _lines.Length; i++)
+            Raylib.DrawTextEx(_font, _lines[i], origin + new Vector2(12f, 8f + i * LineHeight), FontSize, 0f, Color.RayWhite);
+    }
+
+    static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,92 @@
+namespace Engine.Rendering;
+
+/// <summary>How much the renderer draws, from the cheapest to the finest.</summary>
+public enum QualityLevel { Low, Medium, High }
+
+/// <summary>What the player chose: a fixed level, or Auto, which steps between them by the frame time.</summary>
+public enum QualitySetting { Low, Medium, High, Auto }
+
+/// <summary>
+/// What a level draws: shadows or not, the shadow map's size, how fine round shapes are for their size on screen,
+/// multisampling, which the software GL driver pays for dearly (on the busy store it costs more than the shadows),
+/// so only High has it, and the most lines the world is drawn at (zero: the window's own; the screens on top
+/// always take the window's), since the driver's cost grows with the pixels it fills.
+/// </summary>
+public readonly record struct QualityProfile(bool Shadows, int ShadowMapSize, float DetailScale, bool Multisampling, int MaxWorldHeight)
+{
+    public static QualityProfile Of(QualityLevel aLevel) => aLevel switch
+    {
+        QualityLevel.Low => new(false, 0, 0.5f, false, 960),
+        QualityLevel.Medium => new(true, 1024, 1f, false, 1440),
+        _ => new(true, 2048, 2f, true, 0),
+    };
+}
+
+/// <summary>
+/// The quality in effect. The setting comes from the player's saved choice, or for one run from the command line
+/// (<see cref="Forced"/>, which a choice in the settings replaces); Auto starts at Medium and moves by <see cref="AutoQuality"/>.
+/// </summary>
+public static class Quality
+{
+    static QualitySetting _setting = QualitySetting.Auto;
+
+    /// <summary>The player's saved choice.</summary>
+    public static QualitySetting Saved
+    {
+        get => _setting;
+        set
+        {
+            _setting = value;
+            Forced = null;
+            Level = StartLevel(value);
+        }
+    }
+
+    /// <summary>A choice for this run only (the command line's); null leaves the saved one.</summary>
+    public static QualitySetting? Forced { get; private set; }
+
+    public static QualitySetting Setting => Forced ?? _setting;
+
+    public static QualityLevel Level { get; set; } = QualityLevel.Medium;
+
+    public static QualityProfile Profile => QualityProfile.Of(Level);
+
+    public static void Force(QualitySetting aSetting)
+    {
+        Forced = aSetting;
+        Level = StartLevel(aSetting);
+    }
+
+    public static QualityLevel StartLevel(QualitySetting aSetting) => aSetting == QualitySetting.Auto ? QualityLevel.Medium : (QualityLevel)(int)aSetting;
+
+    /// <summary>"low", "medium", "high" or "auto".</summary>
+    public static string Name(QualitySetting aSetting) => aSetting switch
+    {
+        QualitySetting.Low => "low",
+        QualitySetting.Medium => "medium",
+        QualitySetting.High => "high",
+        _ => "auto",
+    };
+
+    public static string Name(QualityLevel aLevel) => Name((QualitySetting)(int)aLevel);
+
+    /// <summary>The setting a name stands for (any case); false for anything else.</summary>
+    public static bool TryParse(string? aName, out QualitySetting aSetting)
+    {
+        foreach (var setting in Enum.GetValues<QualitySetting>())
+            if (string.Equals(aName, Name(setting), StringComparison.OrdinalIgnoreCase))
+            {
+                aSetting = setting;
+                return true;
+            }
+        aSetting = QualitySetting.Auto;
+        return false;
+    }
+
+    internal static void Reset()
+    {
+        _setting = QualitySetting.Auto;
+        Forced = null;
+        Level = QualityLevel.Medium;
+    }
+}
