@@ -45,6 +45,14 @@ public abstract class StoreFixture : ShellFixture
         }
     }
 
+    /// <summary>A spot on show that still takes money, in the store's order of ids.</summary>
+    protected static UnlockableArea? NextOpenSpot()
+    {
+        foreach (var spot in All<UnlockableArea>(aIncludeInactive: false))
+            if (spot.IsUnlocked && spot.DepositedMoney < spot.UnlockCost) return spot;
+        return null;
+    }
+
     protected static PlayerInteractor Player => SceneManager.FindObjectOfType<PlayerInteractor>()!;
 
     protected static Line Line(int aId) => Find<Line>(line => line.ID == aId);

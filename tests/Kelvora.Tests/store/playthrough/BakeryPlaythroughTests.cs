@@ -18,12 +18,11 @@ namespace Kelvora.Tests.Store.Playthrough;
 public sealed class BakeryPlaythroughTests : StoreFixture
 {
     // In front of each fixture, where the player's body reaches into its volume.
-    static readonly Vector3 CakeSupply = new(-6.6f, 0f, 0.35f);
-    static readonly Vector3 CakeLineStart = new(-4.6f, 0f, 0.35f);
-    static readonly Vector3 CakeLineFinish = new(3.4f, 0f, 0.35f);
+    static readonly Vector3 CakeSupply = new(-6.6f, 0f, -1.15f);
+    static readonly Vector3 CakeLineStart = new(-4.6f, 0f, -1.15f);
+    static readonly Vector3 CakeLineFinish = new(3.4f, 0f, -1.15f);
     static readonly Vector3 CakeCounter = new(4.9f, 0f, -3f);
-    static readonly Vector3 EastAisle = new(4.8f, 0f, -0.5f);
-    static readonly Vector3 DonutSpot = new(-0.9f, 0f, 3.5f);
+    static readonly Vector3 DonutSpot = new(4.6f, 0f, 2f);
     const int CounterCapacity = 6;
 
     readonly HashSet<Key> _held = new();
@@ -59,9 +58,7 @@ public sealed class BakeryPlaythroughTests : StoreFixture
         Assert.Equal(CounterCapacity, served._inventory.CurrentItems.Count);
         Assert.Equal(saleValue, Prefs.Store.GetInt("money", 0));
 
-        // Round the end of the cake line, through the aisle before the counters.
-        WalkTo(EastAisle);
-        WalkTo(EastAisle with { Z = DonutSpot.Z });
+        // Straight up the lane between the line ends and the counters.
         WalkTo(DonutSpot);
         WaitUntil(() => Line(StoreLevel.DonutId).IsUnlocked, 10f, "the donut spot is paid");
         StepSeconds(1.5f);
