@@ -15,6 +15,7 @@ public static class DemoScenes
         ["ui-demo"] = UiDemo.Build,
         ["screens"] = ScreensGallery.Build,
         ["store-parts"] = StoreParts.Build,
+        ["store-products"] = StoreProducts.Build,
     };
 
     public static IEnumerable<string> Names => _builders.Keys;

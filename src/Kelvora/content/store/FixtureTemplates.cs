@@ -78,7 +78,9 @@ public static class FixtureTemplates
         coin.CastShadows = false;
         var canvas = Node("Price", unlocked.Transform, BoardAt);
         canvas.AddComponent<WorldCanvas>().FaceCamera = true;
-        Image(canvas.Transform, "Back", new Vector2(2.4f, BoardHeight), Vector3.Zero, BoardColour);
+        var fader = canvas.AddComponent<BoardFader>();
+        fader.Group = canvas.AddComponent<CanvasGroup>();
+        fader.Back = Image(canvas.Transform, "Back", new Vector2(2.4f, BoardHeight), Vector3.Zero, BoardColour);
         Text(canvas.Transform, "Caption", "", CaptionSize, new Vector3(0f, 0.3f, 0f), Color.White);
         view._labelDeposit = Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.28f, 0f), Color.FromHex("#ffd23f"));
         view._uiUnlocked = unlocked;

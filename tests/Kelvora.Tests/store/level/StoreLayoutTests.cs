@@ -67,6 +67,22 @@ public sealed class StoreLayoutTests : StoreFixture
             }
     }
 
+    [Fact]
+    public void A_pay_spots_board_thins_out_while_the_player_walks_behind_it_and_stays_clear_over_a_paying_player()
+    {
+        Prefs.Store.SetInt("tutorial", -1);
+        StartStore();
+        var spot = Spot(StoreLevel.DonutSpotId);
+        var board = spot._ui._uiUnlocked.Find("Price")!.GetComponent<CanvasGroup>()!;
+        var player = SceneManager.FindObjectOfType<PlayerMovement>()!.Transform;
+        foreach (var (offset, alpha) in new[] { (new Vector3(0f, 0f, 2f), 0.3f), (Vector3.Zero, 1f), (new Vector3(0f, 0f, -2.5f), 1f), (new Vector3(0f, 0f, 2.5f), 0.3f), (new Vector3(4f, 0f, 2f), 1f) })
+        {
+            player.Position = spot.Transform.Position + offset;
+            StepSeconds(1f);
+            Assert.True(MathF.Abs(board.Alpha - alpha) < 0.01f, $"the board's alpha is {board.Alpha} with the player at {offset} from the spot");
+        }
+    }
+
     /// <summary>
     /// Pays each spot in full as it opens (the gate's opening played out), and answers for every spot the one whose
     /// payment put it up, null for the first spot of a fresh store; <paramref name="aCheck"/> sees each new spot with
