@@ -20,7 +20,7 @@ internal static class SectorRoom
     // The road runs north through every hall between the counters and the east wall, through a gap in each north wall.
     const float RoadX = 13.6f, RoadWidth = 2.8f, RoadGapX = 13f, RoadGapWidth = 3.4f;
     /// <summary>How far the grass reaches beyond the walls; before the first hall, where the pavement and the street run.</summary>
-    const float Yard = 5f, PavementSouth = South - 2.5f, StreetSouth = PavementSouth - 4f;
+    const float Yard = 12f, PavementSouth = South - 2.5f, StreetSouth = PavementSouth - 4f;
 
     public static void Build(Transform aSector, Color aTile, Color aTileDark, bool aIsFirst, bool aIsLast)
     {

@@ -166,7 +166,7 @@ public static class FixtureTemplates
         Part(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
         var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
         canvas.AddComponent<WorldCanvas>().FaceCamera = true;
-        Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.42f, Vector3.Zero, Color.White);
+        Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.56f, Vector3.Zero, Color.White);
         gate._logoOrigin = sign.Transform;
 
         var burst = Node("Confetti", root.Transform, new Vector3(0f, 2f, -0.5f));

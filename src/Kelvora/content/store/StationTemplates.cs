@@ -46,7 +46,9 @@ public static class StationTemplates
         var point = root.AddComponent<UpgradePoint>();
         point._glyphOrigin = glyph.Transform;
         var icon = Node("Gear", glyph.Transform, Vector3.Zero);
-        icon.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
+        // Its face turned up to the game camera, which looks down at 54 degrees.
+        icon.Transform.LocalEulerAngles = new Vector3(-36f, 0f, 0f);
+        icon.Transform.LocalScale = new Vector3(1.3f);
         Part(icon.Transform, "Ring", Shape.Torus, Gold, Vector3.Zero, new Vector3(0.9f, 1.2f, 0.9f));
         Part(icon.Transform, "Hub", Shape.Cylinder, MachineTop, Vector3.Zero, new Vector3(0.3f, 0.14f, 0.3f));
         for (int tooth = 0; tooth < 8; tooth++)
