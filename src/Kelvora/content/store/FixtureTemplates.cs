@@ -46,10 +46,10 @@ public static class FixtureTemplates
 
     // World sizes of the store's captions: at the game camera's distance one unit is about 1/18 of the window's
     // height, so these letters stand 14 pixels or more in a 540x960 window, and grow with it.
-    internal const float CaptionSize = 0.5f, PriceSize = 0.56f;
-    const float BoardHeight = 1.3f, PillPadding = 0.5f;
+    internal const float CaptionSize = 0.55f, PriceSize = 0.6f;
+    const float BoardHeight = 1.4f, PillPadding = 0.5f;
     /// <summary>Where a spot's board floats: over the head of a player standing on it, a little behind, so it never hides them.</summary>
-    internal static readonly Vector3 BoardAt = new(0f, 2.5f, 0.9f);
+    internal static readonly Vector3 BoardAt = new(0f, 2.6f, 0.9f);
 
     /// <summary>How wide a dark pill must be to hold the widest of its lines, as the game's font prints them.</summary>
     internal static float PillWidth(string aFirst, float aFirstSize, string aSecond, float aSecondSize) =>
@@ -81,8 +81,8 @@ public static class FixtureTemplates
         var fader = canvas.AddComponent<BoardFader>();
         fader.Group = canvas.AddComponent<CanvasGroup>();
         fader.Back = Image(canvas.Transform, "Back", new Vector2(2.4f, BoardHeight), Vector3.Zero, BoardColour);
-        Text(canvas.Transform, "Caption", "", CaptionSize, new Vector3(0f, 0.3f, 0f), Color.White);
-        view._labelDeposit = Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.28f, 0f), Color.FromHex("#ffd23f"));
+        Text(canvas.Transform, "Caption", "", CaptionSize, new Vector3(0f, 0.32f, 0f), Color.White);
+        view._labelDeposit = Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.3f, 0f), Color.FromHex("#ffd23f"));
         view._uiUnlocked = unlocked;
 
         var locked = Node("Locked", ui.Transform, Vector3.Zero);
@@ -103,7 +103,8 @@ public static class FixtureTemplates
         var doors = root.AddComponent<Doors>();
         Part(root.Transform, "Left Post", Shape.RoundedBox, Wood, new Vector3(-1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
         Part(root.Transform, "Right Post", Shape.RoundedBox, Wood, new Vector3(1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
-        Part(root.Transform, "Lintel", Shape.RoundedBox, WoodDark, new Vector3(0f, 2.7f, 0f), new Vector3(3.6f, 0.3f, 0.5f));
+        // A little deeper than the wall it spans, so its faces never lie in the wall's.
+        Part(root.Transform, "Lintel", Shape.RoundedBox, WoodDark, new Vector3(0f, 2.7f, 0f), new Vector3(3.6f, 0.3f, 0.62f));
 
         var leaves = new BoxCollider[2];
         for (int side = 0; side < 2; side++)
@@ -164,8 +165,9 @@ public static class FixtureTemplates
 
         var sign = Node("Sign", root.Transform, new Vector3(0f, 4.3f, 0f));
         Part(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
+        // Printed on the board's face: a canvas turned to the camera would lean its top into the board.
         var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
-        canvas.AddComponent<WorldCanvas>().FaceCamera = true;
+        canvas.AddComponent<WorldCanvas>();
         Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.56f, Vector3.Zero, Color.White);
         gate._logoOrigin = sign.Transform;
 
