@@ -12,28 +12,23 @@ namespace Kelvora;
 public static class StoreProducts
 {
     const float Pitch = 54f, Distance = 25f;
-    const float ColumnWidth = 3.4f, RowDepth = 4.2f;
+    const float ColumnWidth = 3.2f, RowDepth = 4.2f;
 
     public static void Build(Scene aScene)
     {
-        StoreTemplates.Register();
-        var sun = new SceneObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -25f, 0f);
-        sun.AddComponent<DirectionalLight>().ShadowArea = 30f;
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<Camera>().FieldOfView = 40f;
+        var camera = StoreParts.Stage();
         var target = new Vector3(0f, 0f, RowDepth);
         float pitch = Pitch * MathF.PI / 180f;
         camera.Transform.Position = target + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * Distance;
         camera.Transform.LookAt(target);
 
-        var stage = new SceneObject("Stage").Transform;
-        StoreBuild.Part(stage, "Floor", Shape.Box, StorePalette.Floor, new Vector3(0f, -0.25f, 0f), new Vector3(40f, 0.5f, 40f));
+        var stage = new SceneObject("Counters").Transform;
 
         var types = Enum.GetValues<ItemType>();
         for (int i = 0; i < types.Length; i++)
         {
-            var at = new Vector3((i % 3 - 1) * ColumnWidth, 0f, (2 - i / 3) * RowDepth);
+            // A little left of centre, for the stack on the right of each counter.
+            var at = new Vector3((i % 3 - 1) * ColumnWidth - 0.35f, 0f, (2 - i / 3) * RowDepth);
             Counter(stage, types[i], at);
             for (int level = 0; level < 4; level++)
                 Product(types[i], ^1, at + new Vector3(1.55f, level * ProductTemplates.Height(types[i], ^1), 0f));
