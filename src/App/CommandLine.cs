@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Kelvora.App.Balance;
 using Tovrin.Json;
 
 namespace Kelvora.App;
@@ -15,13 +16,18 @@ internal sealed class CommandLine
     public readonly Option<string?> InputScript = new("--input-script") { Description = "Play timed pointer and key events from FILE (see README).", HelpName = "FILE" };
     public readonly Option<int?> Seed = new("--seed") { Description = "Seed the random source, so a run replays exactly.", HelpName = "N" };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself: a demo to watch, or headless at full speed. A finger or the keys take over." };
+    public readonly Option<string?> Record = new("--record") { Description = "Write every input event of the run to FILE as an input script, with the run's seed at its top: --input-script FILE --seed N replays the run.", HelpName = "FILE" };
     public readonly Option<string?> Scene = new("--scene") { Description = "Open a review scene instead of the game.", HelpName = "NAME" };
+    /// <summary>The balance report's sampling mode (see Balance/BalanceRunner): for its child processes, not for players.</summary>
+    public readonly Option<int?> BalanceSamples = new(BalanceRunner.SamplesOption) { Hidden = true };
     public readonly Argument<string> PackSource = new("SRC") { Description = "A JSON document, such as a name list's source." };
     public readonly Argument<string> PackDestination = new("DEST") { Description = "The binary document to write." };
     public readonly RootCommand Root;
 
     public CommandLine()
     {
+        Frames.MustBe("a whole number of frames");
+        Seed.MustBe("a whole number");
         // Validators read the raw token: one that does not convert is already reported by the parser.
         Frames.Validators.Add(r =>
         {
@@ -37,6 +43,11 @@ internal sealed class CommandLine
         {
             if (r.Tokens.Count == 1 && !DemoScenes.TryGet(r.Tokens[0].Value, out _))
                 r.AddError($"unknown scene '{r.Tokens[0].Value}' (known: {string.Join(", ", DemoScenes.Names.DefaultIfEmpty("none"))})");
+        });
+        DataDir.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && FolderProblem("--data-dir", r.Tokens[0].Value) is string problem)
+                r.AddError(problem);
         });
         InputScript.Validators.Add(r =>
         {
@@ -57,8 +68,11 @@ internal sealed class CommandLine
 
         Root = new RootCommand("Kelvora: run a small food store. Carry cakes, ice cream and juice from supplies to lines to counters, collect the money and grow the store.")
         {
-            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Autoplay, Scene, packJson,
+            Headless, Frames, Screenshot, DataDir, Size, InputScript, Seed, Autoplay, Record, Scene, packJson,
         };
+        BalanceSamples.MustBe("a whole number of minutes");
+        Root.Options.Add(BalanceSamples);
+        Root.Subcommands.Add(new BalanceCommand().Command);
         // Program runs the game itself; this marker action only keeps the subcommand optional.
         Root.SetAction(_ => 0);
     }
@@ -77,6 +91,27 @@ internal sealed class CommandLine
             parsed.InvocationConfiguration.Error.WriteLine($"kelvora pack-json: {source}: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>Why the option's text cannot name a folder to write into (empty, not a path, a file in the way), or null.</summary>
+    public static string? FolderProblem(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return $"{option} must name a folder, not an empty text.";
+        string? path;
+        try { path = Path.GetFullPath(text); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{option} '{text}' is not a usable path ({e.Message}).";
+        }
+        // The folder, or the first of its parents that exists, must be a folder.
+        for (; path is not null && !Directory.Exists(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+                return path == Path.GetFullPath(text)
+                    ? $"{option} '{text}' is a file, not a folder."
+                    : $"{option} '{text}' cannot be a folder: '{path}' is a file.";
+        }
+        return null;
     }
 
     /// <summary>"540x960" to (540, 960); null when malformed or out of range.</summary>

@@ -7,6 +7,7 @@ using Engine.Hosts;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
+using Kelvora.App.Balance;
 
 namespace Kelvora.App;
 
@@ -37,11 +38,24 @@ public static class Program
             parsed.GetValue(commandLine.InputScript),
             parsed.GetValue(commandLine.Seed),
             parsed.GetValue(commandLine.Autoplay),
-            parsed.GetValue(commandLine.Scene));
+            parsed.GetValue(commandLine.Scene),
+            parsed.GetValue(commandLine.Record),
+            parsed.GetResult(commandLine.Size) is { Implicit: false },
+            parsed.GetValue(commandLine.BalanceSamples));
 
         if (options.Headless && options.Screenshot is not null)
         {
             errors.WriteLine("kelvora: --screenshot needs the window; drop --headless (see kelvora --help)");
+            return 2;
+        }
+        if (options.Record is not null && options.InputScript is not null && Path.GetFullPath(options.Record) == Path.GetFullPath(options.InputScript))
+        {
+            errors.WriteLine("kelvora: --record would overwrite the input script it plays; record to another file (see kelvora --help)");
+            return 2;
+        }
+        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        {
+            errors.WriteLine($"kelvora: {noDisplay}");
             return 2;
         }
         InputScript? script;
@@ -51,29 +65,52 @@ public static class Program
             errors.WriteLine($"kelvora: {e.Message}");
             return 2;
         }
-        return Play(options, script, errors);
+        // An unseeded run takes its seed from the clock, so that a recording can name it.
+        int runSeed = options.Seed ?? Rng.ClockSeed();
+        InputRecorder? recorder;
+        try { recorder = options.Record is null ? null : Recording.Start(options.Record, runSeed, options.DataFolder, options.Size, options.Autoplay, options.Scene); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            script?.Dispose();
+            errors.WriteLine($"kelvora: cannot write the recording {options.Record}: {e.Message}");
+            return 2;
+        }
+        return Play(options with { Seed = runSeed }, script, recorder, output, errors);
     }
 
-    static int Play(RunOptions options, InputScript? script, TextWriter errors)
+    static int Play(RunOptions options, InputScript? script, InputRecorder? recorder, TextWriter output, TextWriter errors)
     {
         Application.DataFolder = Path.GetFullPath(options.DataFolder);
+        // A review scene keeps its state in memory: it needs no folder to itself and never blocks a game.
+        bool isReview = options.Scene is not null;
         var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        DataFolderLock? folderLock = null;
         FileLogSink? file = null;
         IKeyValueStore? store = null;
         try
         {
-            Directory.CreateDirectory(Application.DataFolder);
-            file = new FileLogSink(Path.Combine(Application.DataFolder, "kelvora.log"));
-            Log.AddSink(console);
-            Log.AddSink(file);
+            CreateDataFolder();
+            if (!isReview && (folderLock = DataFolderLock.Take(Application.DataFolder)) is null)
+            {
+                errors.WriteLine($"kelvora: the data folder '{Application.DataFolder}' is in use by another running game; close that one, or pass another --data-dir.");
+                return 2;
+            }
+            file = OpenLogFile(Path.Combine(Application.DataFolder, "kelvora.log"));
             if (options.Seed is int seed) Rng.Seed(seed);
 
-            store = KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
+            store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
             Prefs.Store = store;
             AnalyticsFiles.Folder = Application.DataFolder;
             if (script is not null) FrameLoop.AddInputSource(script);
+            Input.Recorder = recorder;
             var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
-            SceneManager.BuildBootstrap(options.Autoplay ? scene => { bootstrap(scene); Autoplay.Create(); } : bootstrap);
+            SceneManager.BuildBootstrap(scene =>
+            {
+                bootstrap(scene);
+                if (options.Autoplay) Autoplay.Create();
+                if (options.BalanceSamples is int minutes) BalanceSampler.Create(minutes, output);
+            });
 
             var host = new HostOptions
             {
@@ -81,6 +118,8 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 Width = options.Size.Width,
                 Height = options.Size.Height,
+                FixedTimeStep = script is not null || recorder is not null,
+                SizeFromCommandLine = options.SizeGiven,
             };
             if (options.Headless) HeadlessHost.Run(host);
             else WindowHost.Run(host, Path.Combine(Resources.AssetsRoot, BootstrapScene.FontFile));
@@ -94,6 +133,9 @@ public static class Program
         }
         finally
         {
+            Input.Recorder = null;
+            recorder?.Dispose();
+            script?.Dispose();
             store?.Flush();
             (store as IDisposable)?.Dispose();
             Prefs.Store = new MemoryKeyValueStore();
@@ -104,9 +146,36 @@ public static class Program
                 Log.RemoveSink(file);
                 file.Dispose();
             }
+            folderLock?.Dispose();
+        }
+    }
+
+    /// <summary>A folder that cannot be made is no reason not to play: the log stays on the console, the store in memory.</summary>
+    static void CreateDataFolder()
+    {
+        try { Directory.CreateDirectory(Application.DataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder '{Application.DataFolder}' cannot be created ({e.Message}).");
+        }
+    }
+
+    static FileLogSink? OpenLogFile(string path)
+    {
+        try
+        {
+            var file = new FileLogSink(path);
+            Log.AddSink(file);
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The log file '{path}' is not writable ({e.Message}); the log goes to the console only.");
+            return null;
         }
     }
 
     sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
-        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene);
+        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene, string? Record,
+        bool SizeGiven, int? BalanceSamples);
 }

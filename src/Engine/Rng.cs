@@ -8,7 +8,10 @@ public static class Rng
 {
     static uint _s0, _s1, _s2, _s3;
 
-    static Rng() => Seed(Environment.TickCount ^ (int)DateTime.UtcNow.Ticks);
+    static Rng() => Seed(ClockSeed());
+
+    /// <summary>A seed from the clock, for a run that was given none (and records the one it got).</summary>
+    public static int ClockSeed() => Environment.TickCount ^ (int)DateTime.UtcNow.Ticks;
 
     public static void Seed(int seed)
     {

@@ -19,20 +19,37 @@ public class ProgramTests : IDisposable
 
     int Run(params string[] args) => Program.Run(args, _out, _err);
 
+    // {file} stands for a file that exists, where a folder is wanted.
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "many")]
-    [InlineData("--size", "540by960")]
-    [InlineData("--size", "10x10")]
-    [InlineData("--input-script", "/no/such/script.txt")]
-    [InlineData("--headless", "--screenshot", "shot.png")]
-    [InlineData("--scene", "no-such-scene")]
-    public void A_wrong_command_line_prints_one_line_and_exits_with_2(params string[] args)
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("positive number of frames", "--frames", "0")]
+    [InlineData("--frames must be a whole number of frames, not 'abc'.", "--frames", "abc")]
+    [InlineData("--frames must be a whole number of frames, not '1.5'.", "--frames", "1.5")]
+    [InlineData("--seed must be a whole number, not 'x'.", "--seed", "x")]
+    [InlineData("--size must look like 540x960", "--size", "540by960")]
+    [InlineData("--size must look like 540x960", "--size", "10x10")]
+    [InlineData("input script not found", "--input-script", "/no/such/script.txt")]
+    [InlineData("input script cannot be read", "--headless", "--input-script", "/proc/self/mem")] // there, but not readable as a script
+    [InlineData("cannot write the recording", "--headless", "--record", "/no/such/folder/run.txt")]
+    [InlineData("--screenshot needs the window", "--headless", "--screenshot", "shot.png")]
+    [InlineData("unknown scene 'no-such-scene'", "--scene", "no-such-scene")]
+    [InlineData("is a file, not a folder.", "--data-dir", "{file}")]
+    [InlineData("cannot be a folder: '{file}' is a file.", "--data-dir", "{file}/saves")]
+    [InlineData("--data-dir must name a folder", "--data-dir", "")]
+    [InlineData("--minutes must be a whole number of minutes, not 'ten'.", "balance", "--minutes", "ten", "--out", "report")]
+    [InlineData("--minutes must be from 1 to 1440, not 0.", "balance", "--minutes", "0", "--out", "report")]
+    [InlineData("--seeds must be a seed or a range of seeds such as 1-5, not '1..5'.", "balance", "--seeds", "1..5", "--out", "report")]
+    [InlineData("--out '{file}' is a file, not a folder.", "balance", "--out", "{file}")]
+    [InlineData("--out", "balance")]
+    public void A_wrong_command_line_prints_one_line_and_exits_with_2(string expected, params string[] args)
     {
-        Assert.Equal(2, Run(args));
+        string file = Path.Combine(_data, "notes.txt");
+        File.WriteAllText(file, "not a folder");
+
+        Assert.Equal(2, Run(args.Select(a => a.Replace("{file}", file)).ToArray()));
         string message = _err.ToString();
         Assert.StartsWith("kelvora: ", message);
+        Assert.Contains(expected.Replace("{file}", file), message);
         Assert.Single(message.TrimEnd().Split('\n'));
         Assert.DoesNotContain("   at ", message);
     }
@@ -47,10 +64,20 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_may_not_record_over_its_own_input_script()
+    {
+        string script = Path.Combine(_data, "run.txt");
+        File.WriteAllLines(script, new[] { "0.1 pointer down 10 10", "0.2 quit" });
+        Assert.Equal(2, Run("--headless", "--input-script", script, "--record", Path.Combine(_data, ".", "run.txt")));
+        Assert.Contains("--record would overwrite the input script", _err.ToString());
+        Assert.Equal(2, File.ReadAllLines(script).Length);
+    }
+
+    [Fact]
     public void Help_lists_the_options_and_exits_with_0()
     {
         Assert.Equal(0, Run("--help"));
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--autoplay", "--scene" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--size", "--input-script", "--seed", "--autoplay", "--record", "--scene" })
             Assert.Contains(option, _out.ToString());
     }
 

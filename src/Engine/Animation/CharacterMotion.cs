@@ -5,14 +5,22 @@ namespace Engine.Animation;
 
 /// <summary>
 /// Idles, walks and carries a character built of a body and four limbs whose origins sit at the joints.
-/// Parameters: float "Movement" (the stride; 1 is a full walk), bool "IsCarrying" (arms forward) and trigger
-/// "RestartWalk" (the stride starts again from its first step).
+/// Parameters: float "Movement" (the stride; 1 is a full walk), bool "IsCarrying" (arms forward), trigger
+/// "RestartWalk" (the stride starts again from its first step) and trigger "Wave" (the right hand goes up and
+/// waves a few times, whatever the rest of the body does).
 /// </summary>
 public sealed class CharacterMotion : AnimatorMotion
 {
-    public const string Movement = "Movement", IsCarrying = "IsCarrying", RestartWalk = "RestartWalk";
+    public const string Movement = "Movement", IsCarrying = "IsCarrying", RestartWalk = "RestartWalk", Wave = "Wave";
 
-    float _phase, _walk, _carry, _time;
+    /// <summary>Seconds a wave lasts, raising and lowering the arm included.</summary>
+    public const float WaveDuration = 1.4f;
+    /// <summary>How far up the waving arm is raised (about the shoulder's side axis) and how far it swings to each side.</summary>
+    public const float WaveRaise = -155f, WaveSwing = 25f;
+    const float WaveRate = 3f;
+    const float WaveBlend = 0.2f;
+
+    float _phase, _walk, _carry, _time, _waveLeft;
     Vector3 _bodyRest;
     bool _rested;
 
@@ -36,6 +44,7 @@ public sealed class CharacterMotion : AnimatorMotion
         }
         float movement = MathF.Max(0f, animator.GetFloat(Movement));
         if (animator.ConsumeTrigger(RestartWalk)) _phase = 0f;
+        if (animator.ConsumeTrigger(Wave)) _waveLeft = WaveDuration;
         _walk = Approach(_walk, MathF.Min(movement, 1f), 12f, deltaTime);
         _carry = Approach(_carry, animator.GetBool(IsCarrying) ? 1f : 0f, 12f, deltaTime);
         _phase = (_phase + deltaTime * StrideRate * MathF.Tau * movement) % MathF.Tau;
@@ -44,7 +53,8 @@ public sealed class CharacterMotion : AnimatorMotion
         var pose = CharacterPose.Evaluate(_phase, _walk, _carry, _time);
         Pose = pose;
         Turn(LeftArm, pose.LeftArm);
-        Turn(RightArm, pose.RightArm);
+        if (_waveLeft > 0f) WaveRightArm(pose.RightArm, deltaTime);
+        else Turn(RightArm, pose.RightArm);
         Turn(LeftLeg, pose.LeftLeg);
         Turn(RightLeg, pose.RightLeg);
         if (Body is not null)
@@ -52,6 +62,20 @@ public sealed class CharacterMotion : AnimatorMotion
             Body.LocalPosition = _bodyRest + new Vector3(0f, pose.BodyLift, 0f);
             Body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pose.BodyLean * (MathF.PI / 180f));
         }
+    }
+
+    /// <summary>Raised from the pose at the start, swinging side to side, and lowered back into the pose at the end.</summary>
+    void WaveRightArm(float poseDegrees, float deltaTime)
+    {
+        _waveLeft = MathF.Max(0f, _waveLeft - deltaTime);
+        if (RightArm is null) return;
+        float elapsed = WaveDuration - _waveLeft;
+        float up = MathF.Min(1f, MathF.Min(elapsed, _waveLeft) / WaveBlend);
+        float raise = poseDegrees + (WaveRaise - poseDegrees) * up;
+        float swing = MathF.Sin(elapsed * WaveRate * MathF.Tau) * WaveSwing * up;
+        const float radians = MathF.PI / 180f;
+        RightArm.LocalRotation = Quaternion.Concatenate(
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, raise * radians), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, swing * radians));
     }
 
     static void Turn(Transform? limb, float degrees)

@@ -47,6 +47,36 @@ public sealed class CameraRig : Behaviour
     public Vector3 DesiredFollowPosition =>
         (Target?.Position ?? Vector3.Zero) + TargetOffset - Vector3.Transform(Vector3.UnitZ, FollowRotation) * Distance;
 
+    /// <summary>
+    /// How far back the follow view must stand, looking at the centre of <paramref name="area"/>, to show all
+    /// of it with a vertical field of view of <paramref name="fieldOfView"/> degrees on a screen of
+    /// <paramref name="aspect"/> (width over height), keeping <paramref name="margin"/> of each half of the
+    /// screen free at the tightest edge.
+    /// </summary>
+    public float DistanceToShow(Physics.Bounds area, float fieldOfView, float aspect, float margin = 0.05f)
+    {
+        var rotation = FollowRotation;
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+        float tanVertical = MathF.Tan(fieldOfView * (MathF.PI / 360f)) * (1f - margin);
+        float tanHorizontal = tanVertical * aspect;
+        float distance = 0f;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3(
+                (corner & 1) == 0 ? area.Min.X : area.Max.X,
+                (corner & 2) == 0 ? area.Min.Y : area.Max.Y,
+                (corner & 4) == 0 ? area.Min.Z : area.Max.Z) - area.Center;
+            // In front of the camera by (its distance + its depth along the view), the corner must be that
+            // many times the half-extent's tangent away from the centre line, across and up.
+            float across = MathF.Abs(Vector3.Dot(offset, right)) / tanHorizontal;
+            float above = MathF.Abs(Vector3.Dot(offset, up)) / tanVertical;
+            distance = MathF.Max(distance, MathF.Max(across, above) - Vector3.Dot(offset, forward));
+        }
+        return distance;
+    }
+
     /// <summary>Jumps to the follow view at once, ending any blend (after loading a scene).</summary>
     public void Snap()
     {

@@ -12,6 +12,12 @@ public sealed record HostOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
+    /// <summary>The size was asked for on the command line: the window opens at it, not at its remembered size.</summary>
+    public bool SizeFromCommandLine { get; init; }
+
     /// <summary>The headless host's fixed frame time.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>The window host steps <see cref="FrameTime"/> per frame too, whatever a frame took, so a recorded or scripted run is the same in every host.</summary>
+    public bool FixedTimeStep { get; init; }
 }

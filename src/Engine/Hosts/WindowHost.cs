@@ -10,7 +10,9 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// A resizable portrait window: runs the frame loop at the target frame rate, draws the world and then the
-/// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; closing the window or Esc ends the run.
+/// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; closing
+/// the window ends the run (Esc belongs to the game). The window's size, place and mode are remembered in
+/// the data folder (<see cref="WindowPlacement"/>), and it tells the application when it goes to the background.
 /// </summary>
 public static class WindowHost
 {
@@ -18,9 +20,11 @@ public static class WindowHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Kelvora");
+        var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
+        Raylib.InitWindow(placement.Width, placement.Height, "Kelvora");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's key; quitting goes through the frame loop
+        placement.Apply();
 
         RaylibAudioOutput? audio = RaylibAudioOutput.Open();
         SoundEffects.Output = audio;
@@ -29,18 +33,20 @@ public static class WindowHost
             using var renderer = new WorldRenderer(fontPath);
             using var ui = new UIRenderer(fontPath);
             FrameLoop.AddInputSource(new WindowInput());
-            RunFrames(options, renderer, ui);
+            RunFrames(options, renderer, ui, placement);
         }
         finally
         {
+            placement.Save();
             SoundEffects.Output = null;
             audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui)
+    static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui, WindowPlacement placement)
     {
+        var focus = new WindowFocus();
         int appliedFrameRate = int.MinValue;
         for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
@@ -49,11 +55,13 @@ public static class WindowHost
                 appliedFrameRate = Time.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
             }
+            focus.Update();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            FrameLoop.Update(Raylib.GetFrameTime());
+            FrameLoop.Update(options.FixedTimeStep ? options.FrameTime : Raylib.GetFrameTime());
+            placement.Update();
 
             bool last = options.Frames is int limit && frame + 1 >= limit
-                || Application.IsQuitRequested || Input.GetKeyDown(Key.Escape);
+                || Application.IsQuitRequested;
 
             Raylib.BeginDrawing();
             renderer.Draw();

@@ -1,6 +1,8 @@
+using Engine.Storage;
+
 namespace Engine.Runtime;
 
-/// <summary>Process-wide facts and requests: the data folder, the window size, quitting.</summary>
+/// <summary>Process-wide facts and requests: the data folder, the window size, quitting, going to the background.</summary>
 public static class Application
 {
     /// <summary>Where the game keeps its store, log and analytics files.</summary>
@@ -11,7 +13,31 @@ public static class Application
     /// <summary>Ends the run after the current frame (the store is flushed first).</summary>
     public static void Quit() => IsQuitRequested = true;
 
-    internal static void ClearQuit() => IsQuitRequested = false;
+    /// <summary>In the background: the window lost its focus or was minimised.</summary>
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>Raised with true when the application goes to the background, false when it comes back.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    /// <summary>
+    /// The host reports the window's focus here (tests call it directly). Listeners hear of the change first,
+    /// then, going to the background, the store is flushed to disk: a player who never comes back loses nothing.
+    /// </summary>
+    public static void SetPaused(bool paused)
+    {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+        if (paused) Prefs.Store.Flush();
+    }
+
+    /// <summary>Back to a fresh run: no quit asked, in the foreground, nobody listening.</summary>
+    internal static void Reset()
+    {
+        IsQuitRequested = false;
+        IsPaused = false;
+        PauseChanged = null;
+    }
 
     /// <summary>$XDG_DATA_HOME/kelvora, else ~/.local/share/kelvora.</summary>
     public static string DefaultDataFolder()

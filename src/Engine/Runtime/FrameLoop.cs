@@ -47,7 +47,7 @@ public static class FrameLoop
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         RoutineRunner.Tick();
-        Tweens.Update(Time.DeltaTime);
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunPendingStarts();
         Lifecycle.RunLateUpdates();
     }
@@ -82,6 +82,6 @@ public static class FrameLoop
         Input.Reset();
         UISystem.Reset();
         _inputSources.Clear();
-        Application.ClearQuit();
+        Application.Reset();
     }
 }

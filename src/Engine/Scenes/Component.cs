@@ -4,6 +4,7 @@ namespace Engine.Scenes;
 public abstract class Component
 {
     SceneObject? _sceneObject;
+    bool _removed;
 
     // Where the component index keeps it, and when it was added (see ComponentIndex).
     internal int IndexSlot = -1;
@@ -12,8 +13,11 @@ public abstract class Component
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => SceneObject.Transform;
 
-    /// <summary>False once the owning object has been destroyed (or before the component was attached).</summary>
-    public bool IsAlive => _sceneObject is { IsAlive: true };
+    /// <summary>False once the component was removed or its owning object destroyed (or before the component was attached).</summary>
+    public bool IsAlive => !_removed && _sceneObject is { IsAlive: true };
+
+    /// <summary>True from <see cref="SceneObject.RemoveComponent"/>: the component has stopped and goes at the end of the frame.</summary>
+    public bool IsDestroyQueued { get; private set; }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
@@ -25,10 +29,19 @@ public abstract class Component
 
     internal void Detach() => OnDetached();
 
+    /// <summary>Stops the component at once: its part in the frame and the world systems ends as if its object were deactivated.</summary>
+    internal void QueueRemoval()
+    {
+        IsDestroyQueued = true;
+        OnActiveChanged();
+    }
+
+    internal void MarkRemoved() => _removed = true;
+
     /// <summary>Called once, right after the component is added.</summary>
     protected virtual void OnAttached() { }
 
-    /// <summary>Called once, when the owning object is destroyed.</summary>
+    /// <summary>Called once, when the component is removed or the owning object destroyed.</summary>
     protected virtual void OnDetached() { }
 
     /// <summary>Called after the owning object's active-in-hierarchy state changed.</summary>

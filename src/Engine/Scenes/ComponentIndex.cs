@@ -129,7 +129,7 @@ internal static class ComponentIndex
 
     static bool Visible(Component? component, bool includeInactive)
     {
-        if (component is null) return false;
+        if (component is null || component.IsDestroyQueued) return false;
         var owner = component.SceneObject;
         return owner.Scene.IsLoaded && (includeInactive || owner.ActiveInHierarchy);
     }

@@ -17,6 +17,7 @@ internal static class Lifecycle
     static readonly BehaviourList[] _lists = { new(UpdateList), new(FixedList), new(LateList) };
     static readonly List<Behaviour> _startQueue = new();
     static readonly List<SceneObject> _destroyQueue = new();
+    static readonly List<Component> _removalQueue = new();
     static readonly Stack<List<SceneObject>> _buildBatches = new();
     static readonly Stack<List<SceneObject>> _spareBatches = new();
     static readonly Comparison<SceneObject> _byId = (a, b) => a.Id.CompareTo(b.Id);
@@ -70,14 +71,14 @@ internal static class Lifecycle
             return;
         }
 
-        if (owner.ActiveInHierarchy && !behaviour.Awoken)
+        if (owner.ActiveInHierarchy && !behaviour.Awoken && !behaviour.IsDestroyQueued)
         {
             behaviour.Awoken = true;
             Invoke(behaviour, Hook.Awake);
             if (!behaviour.IsAlive) return;
         }
 
-        bool shouldRun = behaviour.Awoken && behaviour.Enabled && owner.ActiveInHierarchy;
+        bool shouldRun = behaviour.Awoken && behaviour.Enabled && !behaviour.IsDestroyQueued && owner.ActiveInHierarchy;
         if (shouldRun && !behaviour.IsEnabledNow)
         {
             behaviour.IsEnabledNow = true;
@@ -96,7 +97,7 @@ internal static class Lifecycle
             Invoke(behaviour, Hook.OnDisable);
         }
 
-        if (!owner.ActiveInHierarchy) RoutineRunner.StopAll(behaviour);
+        if (!owner.ActiveInHierarchy || behaviour.IsDestroyQueued) RoutineRunner.StopAll(behaviour);
     }
 
     /// <summary>Runs the first-frame hook of every behaviour enabled since the last call.</summary>
@@ -121,9 +122,17 @@ internal static class Lifecycle
 
     public static void QueueDestroy(SceneObject target) => _destroyQueue.Add(target);
 
-    /// <summary>Takes the objects destroyed this frame out of the world; destroy hooks may destroy more.</summary>
+    public static void QueueRemoval(Component target) => _removalQueue.Add(target);
+
+    /// <summary>
+    /// Takes the components removed and the objects destroyed this frame out of the world; destroy hooks may
+    /// remove and destroy more.
+    /// </summary>
     public static void ProcessDestroyQueue()
     {
+        for (int i = 0; i < _removalQueue.Count; i++)
+            _removalQueue[i].SceneObject.RemoveNow(_removalQueue[i]);
+        _removalQueue.Clear();
         for (int i = 0; i < _destroyQueue.Count; i++)
             _destroyQueue[i].DestroyNow();
         _destroyQueue.Clear();
@@ -157,6 +166,7 @@ internal static class Lifecycle
         foreach (var list in _lists) list.Clear();
         _startQueue.Clear();
         _destroyQueue.Clear();
+        _removalQueue.Clear();
         _buildBatches.Clear();
     }
 

@@ -2,7 +2,7 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// A component that takes part in a world system (physics, navigation) only while it is live: enabled, not
-/// destroyed, and its object active in the hierarchy. It joins and leaves the system as soon as that changes.
+/// destroyed or being removed, and its object active in the hierarchy. It joins and leaves the system as soon as that changes.
 /// </summary>
 public abstract class LiveComponent : Component
 {
@@ -38,7 +38,7 @@ public abstract class LiveComponent : Component
 
     void Sync()
     {
-        bool live = _enabled && !_detached && SceneObject.ActiveInHierarchy;
+        bool live = _enabled && !_detached && !IsDestroyQueued && SceneObject.ActiveInHierarchy;
         if (live == IsRegistered) return;
         IsRegistered = live;
         OnLiveChanged(live);

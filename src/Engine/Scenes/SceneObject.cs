@@ -76,14 +76,28 @@ public sealed class SceneObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T match) return match;
+            if (_components[i] is T match && !_components[i].IsDestroyQueued) return match;
         return null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T match) results.Add(match);
+            if (_components[i] is T match && !_components[i].IsDestroyQueued) results.Add(match);
+    }
+
+    /// <summary>
+    /// Takes one component off the object. At once it stops, as on a deactivated object (a behaviour's disable hook
+    /// runs and its routines stop; a collider, body, agent or obstacle leaves its world), and lookups no longer find
+    /// it; at the end of the frame its destroy hook runs and it is gone. A removed or destroyed one is left alone.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.IsDestroyQueued || !component.IsAlive) return;
+        if (component.SceneObject != this)
+            throw new InvalidOperationException($"{component.GetType().Name} is not a component of '{Name}'.");
+        component.QueueRemoval();
+        Lifecycle.QueueRemoval(component);
     }
 
     /// <summary>
@@ -95,7 +109,7 @@ public sealed class SceneObject
         get
         {
             for (int i = 0; i < _components.Count; i++)
-                if (_components[i] is Behaviour behaviour && behaviour.GetType().Assembly != _engineAssembly) return behaviour;
+                if (_components[i] is Behaviour behaviour && !behaviour.IsDestroyQueued && behaviour.GetType().Assembly != _engineAssembly) return behaviour;
             return null;
         }
     }
@@ -185,6 +199,17 @@ public sealed class SceneObject
         if (!IsAlive) return;
         Transform.DetachFromParentForDestroy();
         TearDown();
+    }
+
+    /// <summary>The end of a removed component: its destroy hook, then out of the object and the world.</summary>
+    internal void RemoveNow(Component component)
+    {
+        if (!IsAlive || !component.IsAlive) return;
+        if (component is Behaviour behaviour) Lifecycle.Destroy(behaviour);
+        component.Detach();
+        ComponentIndex.Remove(component);
+        _components.Remove(component);
+        component.MarkRemoved();
     }
 
     void TearDown()

@@ -22,4 +22,10 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>Writes every change since the last flush now; does nothing when there is none.</summary>
     void Flush();
+
+    /// <summary>
+    /// Keeps a copy of the lasting storage as it stands, so entries found damaged survive the next flush that
+    /// writes over them; answers where it is, or null when there is nothing to copy.
+    /// </summary>
+    string? KeepBackupCopy() => null;
 }

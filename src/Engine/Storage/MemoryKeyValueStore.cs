@@ -28,6 +28,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     internal bool TryGetEntry(string key, out Entry entry) => _entries.TryGetValue(key, out entry);
 
+    internal void CopyTo(MemoryKeyValueStore other)
+    {
+        foreach ((string key, Entry entry) in _entries)
+            other.Set(key, entry);
+    }
+
     /// <summary>Stores <paramref name="entry"/>; answers false when the key already held exactly that.</summary>
     internal bool Set(string key, Entry entry)
     {

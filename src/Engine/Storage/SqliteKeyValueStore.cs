@@ -17,15 +17,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     readonly SqliteCommand _upsert;
     readonly SqliteCommand _delete;
     readonly SqliteCommand _deleteAll;
+    readonly TimeProvider _clock;
+    string? _backupPath;
     bool _deleteAllPending;
     bool _lastFlushFailed;
     bool _disposed;
 
-    SqliteKeyValueStore(string filePath, SqliteConnection connection, MemoryKeyValueStore entries)
+    SqliteKeyValueStore(string filePath, SqliteConnection connection, MemoryKeyValueStore entries, List<DroppedEntry> dropped, TimeProvider clock)
     {
         FilePath = filePath;
         _connection = connection;
         _entries = entries;
+        _clock = clock;
+        Dropped = dropped;
         _upsert = Command(SqliteStoreFile.Upsert, "$key", "$kind", "$value");
         _delete = Command(SqliteStoreFile.Delete, "$key");
         _deleteAll = Command(SqliteStoreFile.DeleteAll);
@@ -33,13 +37,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public string FilePath { get; }
 
+    /// <summary>The file's rows that did not decode when it was opened; they are not among the entries.</summary>
+    internal IReadOnlyList<DroppedEntry> Dropped { get; }
+
+    /// <summary>The entries as loaded and changed since, apart from the file.</summary>
+    internal MemoryKeyValueStore Entries => _entries;
+
     bool HasPendingChanges => _deleteAllPending || _changedKeys.Count > 0;
 
     /// <summary>
-    /// Opens <paramref name="path"/> (creating it when absent) and loads all of its entries. Throws when the
-    /// file cannot be used; <see cref="KeyValueStores.OpenFile"/> is the safe way in.
+    /// Opens <paramref name="path"/> (creating it when absent) and loads all of its entries that decode. Throws
+    /// when the file cannot be used; <see cref="KeyValueStores.OpenFile"/> is the safe way in.
     /// </summary>
-    internal static SqliteKeyValueStore Open(string path)
+    internal static SqliteKeyValueStore Open(string path, TimeProvider clock, StoreFileAccess access)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -50,9 +60,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }.ToString());
         try
         {
+            access.DemandWrite(path);
             var entries = new MemoryKeyValueStore();
-            SqliteStoreFile.Open(path, connection, entries);
-            return new SqliteKeyValueStore(path, connection, entries);
+            var dropped = new List<DroppedEntry>();
+            SqliteStoreFile.Open(path, connection, entries, dropped);
+            return new SqliteKeyValueStore(path, connection, entries, dropped, clock);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            connection.Dispose();
+            throw new StoreFileAccessException(e.Message, e);
         }
         catch
         {
@@ -60,6 +77,37 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             throw;
         }
     }
+
+    /// <summary>
+    /// Copies the file as it stands (its last flush) beside it as "name.backup-yyyyMMdd-HHmmss", once a session:
+    /// later calls answer the same copy. Call it before the damaged keys are written again. Null (logged) when
+    /// no copy can be made.
+    /// </summary>
+    public string? KeepBackupCopy()
+    {
+        try
+        {
+            return MakeBackupCopy();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Log.Error($"Could not copy '{FilePath}' aside: {e.Message}", this);
+            return null;
+        }
+    }
+
+    internal string MakeBackupCopy()
+    {
+        if (_backupPath is not null)
+            return _backupPath;
+        string backupPath = StoreBackups.FreePath(FilePath, "backup", _clock.GetLocalNow().DateTime);
+        using (var backup = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = backupPath, Pooling = false }.ToString()))
+            _connection.BackupDatabase(backup);
+        return _backupPath = backupPath;
+    }
+
+    /// <summary>Deletes the rows that did not decode from the file, once they are kept in a backup copy.</summary>
+    internal void DeleteDroppedRows() => SqliteStoreFile.DeleteRows(_connection, Dropped);
 
     public bool HasKey(string key) => _entries.HasKey(key);
     public int GetInt(string key, int defaultValue = 0) => _entries.GetInt(key, defaultValue);

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Engine.Storage;
@@ -31,20 +32,29 @@ static class SqliteStoreFile
     public static string KindName(EntryKind kind) => KindNames[(int)kind];
 
     /// <summary>
-    /// Opens the connection and loads every entry into <paramref name="entries"/>, then makes the file ready for
-    /// writing (creating the table in a new file). Throws <see cref="StoreFileUnreadableException"/> when the
-    /// file's content cannot be read.
+    /// Opens the connection and loads every entry that decodes into <paramref name="entries"/>, adding those that
+    /// do not to <paramref name="dropped"/>, then makes the file ready for writing (creating the table in a new
+    /// file). Throws <see cref="StoreFileUnreadableException"/> when the file's content cannot be read at all,
+    /// and <see cref="StoreFileAccessException"/> when this user may not read or write it.
     /// </summary>
-    public static void Open(string path, SqliteConnection connection, MemoryKeyValueStore entries)
+    public static void Open(string path, SqliteConnection connection, MemoryKeyValueStore entries, List<DroppedEntry> dropped)
     {
         bool isNew;
         try
         {
             CheckHeader(path);
             connection.Open();
-            isNew = Load(connection, entries);
+            isNew = Load(connection, entries, dropped);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            throw new StoreFileAccessException(e.Message, e);
+        }
+        catch (SqliteException e) when (IsAccessProblem(e))
+        {
+            throw new StoreFileAccessException(e.Message, e);
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
         {
             throw new StoreFileUnreadableException(e.Message, e);
         }
@@ -57,7 +67,36 @@ static class SqliteStoreFile
         }
         // Write-ahead logging: a commit appends to the log instead of rewriting pages and waiting on the disk
         // each frame; a crash still keeps either a whole commit or none.
-        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+        try
+        {
+            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+        }
+        catch (SqliteException e) when (IsAccessProblem(e))
+        {
+            throw new StoreFileAccessException(e.Message, e);
+        }
+    }
+
+    /// <summary>The file or its folder may not be opened or written by this user: a matter of rights, not damage.</summary>
+    static bool IsAccessProblem(SqliteException e) =>
+        e.SqliteErrorCode is SqlitePermission or SqliteReadOnly or SqliteCannotOpen or SqliteAuthorization;
+
+    const int SqlitePermission = 3, SqliteReadOnly = 8, SqliteCannotOpen = 14, SqliteAuthorization = 23;
+
+    /// <summary>Deletes the rows of entries that did not decode, by their stored key bytes.</summary>
+    public static void DeleteRows(SqliteConnection connection, IEnumerable<DroppedEntry> dropped)
+    {
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        using SqliteCommand delete = connection.CreateCommand();
+        delete.Transaction = transaction;
+        delete.CommandText = "DELETE FROM entries WHERE CAST(key AS BLOB) = $key";
+        SqliteParameter key = delete.Parameters.Add("$key", SqliteType.Blob);
+        foreach (DroppedEntry entry in dropped)
+        {
+            key.Value = entry.RawKey;
+            delete.ExecuteNonQuery();
+        }
+        transaction.Commit();
     }
 
     /// <summary>
@@ -77,7 +116,7 @@ static class SqliteStoreFile
     }
 
     /// <summary>Answers true for a file without any tables: a new file (or one left empty by a crash).</summary>
-    static bool Load(SqliteConnection connection, MemoryKeyValueStore entries)
+    static bool Load(SqliteConnection connection, MemoryKeyValueStore entries, List<DroppedEntry> dropped)
     {
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check")) ?? "";
         if (check != "ok")
@@ -89,24 +128,43 @@ static class SqliteStoreFile
             throw new StoreFileUnreadableException($"the database is not a key-value store of this game (schema version {version}, expected {SchemaVersion})");
 
         using SqliteCommand select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, value FROM entries";
+        // Texts come as their bytes, so text that is not UTF-8 shows instead of turning into replacement marks.
+        select.CommandText = "SELECT CAST(key AS BLOB), kind, value, CAST(value AS BLOB) FROM entries";
         using SqliteDataReader reader = select.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.GetValue(0) is not string key)
-                throw new StoreFileUnreadableException("an entry has no text key");
-            entries.Set(key, Decode(key, reader.GetValue(1), reader.GetValue(2)));
+            byte[] rawKey = reader.GetFieldValue<byte[]>(0);
+            string? key = StrictText(rawKey);
+            Entry? entry = key is null ? null : Decode(reader.GetValue(1), reader.GetValue(2), reader.GetFieldValue<byte[]>(3));
+            if (entry is { } decoded)
+                entries.Set(key!, decoded);
+            else
+                dropped.Add(new DroppedEntry(rawKey, key is null ? "its key is not UTF-8 text" : "it is not a valid int, float or string entry"));
         }
         return false;
     }
 
-    static Entry Decode(string key, object kind, object value) => (kind, value) switch
+    static Entry? Decode(object kind, object value, byte[] valueBytes) => (kind, value) switch
     {
         ("int", long number) when number is >= int.MinValue and <= int.MaxValue => Entry.FromInt((int)number),
         ("float", long bits) when bits is >= int.MinValue and <= int.MaxValue => Entry.FromFloatBits((int)bits),
-        ("string", string text) => Entry.FromString(text),
-        _ => throw new StoreFileUnreadableException($"the entry '{key}' is not a valid int, float or string entry"),
+        ("string", string) when StrictText(valueBytes) is { } text => Entry.FromString(text),
+        _ => null,
     };
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    static string? StrictText(byte[] bytes)
+    {
+        try
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
 
     static object? Scalar(SqliteConnection connection, string sql)
     {

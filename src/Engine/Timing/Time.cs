@@ -12,12 +12,31 @@ public static class Time
     static double _elapsed;
     static double _fixedAccumulator;
     static float _frameDelta;
+    static float _unscaledDelta;
+    static float _timeScale = 1f;
 
-    /// <summary>Seconds since the previous frame (capped), or the fixed step inside a physics step.</summary>
+    /// <summary>Seconds since the previous frame (capped, times <see cref="TimeScale"/>), or the fixed step inside a physics step.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
 
-    /// <summary>Seconds of engine time since start: the sum of the frames' capped deltas.</summary>
+    /// <summary>Seconds since the previous frame (capped), whatever the time scale: the time of menus shown over a stopped game.</summary>
+    public static float UnscaledDeltaTime => _unscaledDelta;
+
+    /// <summary>Seconds of engine time since start: the sum of the frames' scaled, capped deltas.</summary>
     public static float Elapsed => (float)_elapsed;
+
+    /// <summary>
+    /// How fast game time runs: 1 is real time, 0 stops it (no physics steps, zero frame deltas, routines and
+    /// tweens wait); unscaled tweens and <see cref="UnscaledDeltaTime"/> go on. Applies from the next frame.
+    /// </summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be zero or a positive number.");
+            _timeScale = value;
+        }
+    }
 
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public static int FrameCount { get; private set; }
@@ -33,7 +52,8 @@ public static class Time
     /// <summary>Starts a frame of <paramref name="rawDelta"/> seconds and answers how many physics steps it holds.</summary>
     public static int BeginFrame(float rawDelta)
     {
-        _frameDelta = Math.Clamp(rawDelta, 0f, MaximumDeltaTime);
+        _unscaledDelta = Math.Clamp(rawDelta, 0f, MaximumDeltaTime);
+        _frameDelta = _unscaledDelta * _timeScale;
         _elapsed += _frameDelta;
         FrameCount++;
         _fixedAccumulator += _frameDelta;
@@ -49,6 +69,8 @@ public static class Time
         _elapsed = 0;
         _fixedAccumulator = 0;
         _frameDelta = 0;
+        _unscaledDelta = 0;
+        _timeScale = 1f;
         FrameCount = 0;
         InFixedStep = false;
         TargetFrameRate = 60;

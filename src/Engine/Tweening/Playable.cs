@@ -24,6 +24,9 @@ internal abstract class Playable
     public bool IsAlive { get; private set; }
     public bool IsPaused { get; private set; }
 
+    /// <summary>Advanced by unscaled frame time, so it plays on while the game's time is stopped.</summary>
+    public bool IsUnscaled { get; set; }
+
     /// <summary>True once an update has reached it; a sequence only takes tweens that have not run yet.</summary>
     public bool HasRun { get; private set; }
 
@@ -53,6 +56,7 @@ internal abstract class Playable
     {
         IsAlive = true;
         IsPaused = false;
+        IsUnscaled = false;
         HasRun = false;
         Started = false;
         Parent = null;

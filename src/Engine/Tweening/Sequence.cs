@@ -78,6 +78,13 @@ public readonly struct Sequence
         return this;
     }
 
+    /// <summary>Plays on unscaled time, its tweens with it (see <see cref="Tween.SetUnscaled"/>).</summary>
+    public Sequence SetUnscaled(bool unscaled = true)
+    {
+        if (Live is { } core) core.IsUnscaled = unscaled;
+        return this;
+    }
+
     public Sequence Pause()
     {
         Live?.Pause();

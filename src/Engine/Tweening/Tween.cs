@@ -37,6 +37,13 @@ public readonly struct Tween
         return this;
     }
 
+    /// <summary>Plays on unscaled time: a menu's tween that keeps moving while <see cref="Timing.Time.TimeScale"/> stops the game.</summary>
+    public Tween SetUnscaled(bool unscaled = true)
+    {
+        if (Live is { } core) core.IsUnscaled = unscaled;
+        return this;
+    }
+
     /// <summary>Seconds to wait before starting; the start value is read when the delay is over.</summary>
     public Tween SetDelay(float seconds)
     {

@@ -31,7 +31,7 @@ internal static class TweenRunner
 
     public static SequenceCore SpawnSequence() => Add(_sequences.Take());
 
-    public static void Update(float deltaTime)
+    public static void Update(float deltaTime, float unscaledDeltaTime)
     {
         if (_updating)
         {
@@ -46,7 +46,8 @@ internal static class TweenRunner
             for (int i = 0; i < count; i++)
             {
                 var playable = _running[i];
-                if (playable.IsAlive && !playable.IsPaused && playable.Parent is null) Step(playable, deltaTime);
+                if (playable.IsAlive && !playable.IsPaused && playable.Parent is null)
+                    Step(playable, playable.IsUnscaled ? unscaledDeltaTime : deltaTime);
             }
         }
         finally

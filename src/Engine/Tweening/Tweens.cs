@@ -40,7 +40,10 @@ public static class Tweens
     public static void SetCapacity(int tweens, int sequences) => TweenRunner.SetCapacity(tweens, sequences);
 
     /// <summary>Advances every running tween and sequence by <paramref name="deltaTime"/> seconds; once per frame.</summary>
-    public static void Update(float deltaTime) => TweenRunner.Update(deltaTime);
+    public static void Update(float deltaTime) => TweenRunner.Update(deltaTime, deltaTime);
+
+    /// <summary>As <see cref="Update(float)"/>, with the unscaled frame time for the tweens that play on it.</summary>
+    public static void Update(float deltaTime, float unscaledDeltaTime) => TweenRunner.Update(deltaTime, unscaledDeltaTime);
 
     /// <summary>Kills every tween and sequence without completing them.</summary>
     public static void KillAll() => TweenRunner.KillAll();

@@ -90,6 +90,6 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
         _getColor ??= () => TweenTarget is { } t ? new Vector4(t.Color.R, t.Color.G, t.Color.B, t.Color.A) : Vector4.Zero;
         _setColor ??= v => { if (TweenTarget is { } t) t.Color = new Color(v.X, v.Y, v.Z, v.W); };
         _tween.Kill();
-        _tween = Tweens.To(_getColor, _setColor, end, Duration).SetEase(Ease.OutQuad);
+        _tween = Tweens.To(_getColor, _setColor, end, Duration).SetEase(Ease.OutQuad).SetUnscaled();
     }
 }

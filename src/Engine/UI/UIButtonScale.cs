@@ -59,6 +59,6 @@ public sealed class UIButtonScale : Behaviour, IUIHoverHandler, IUIPressHandler
         _atRest = !_isDown && !_isOver;
         var factor = _isDown ? PressedScale : _isOver ? HoverScale : Vector3.One;
         _tween.Kill();
-        _tween = TweenTarget.TweenLocalScale(_normal * factor, Duration).SetEase(Ease.OutQuad);
+        _tween = TweenTarget.TweenLocalScale(_normal * factor, Duration).SetEase(Ease.OutQuad).SetUnscaled();
     }
 }

@@ -47,6 +47,7 @@ public static class BootstrapScene
         DebriefingViewTemplate.Register();
         GameOverViewTemplate.Register();
         PopupNotifyViewTemplate.Register();
+        PauseViewTemplate.Register();
         SettingsViewTemplate.Register();
         RateUsViewTemplate.Register();
         FlyingLabelsViewTemplate.Register();

@@ -3,7 +3,8 @@ using Engine.Timing;
 namespace Tovrin.Core;
 
 /// <summary>
-/// Counts down the delayed calls once per frame. Calls scheduled or killed while the countdown runs are
+/// Counts down the delayed calls once per frame, in unscaled time: the shell's screens step on with them
+/// while the game's time stands still. Calls scheduled or killed while the countdown runs are
 /// recorded and applied after it, so a call scheduled by a firing call starts counting in the next frame.
 /// </summary>
 public class TovDelayedCallScenario : TovScenario
@@ -54,7 +55,7 @@ public class TovDelayedCallScenario : TovScenario
         base.Execute();
 
         _lockCount++;
-        float deltaTime = Time.DeltaTime;
+        float deltaTime = Time.UnscaledDeltaTime;
         for (int i = _delayedCalls.Count - 1; i >= 0; i--)
         {
             // A fired action may clear the list under the walk.

@@ -44,7 +44,7 @@ public class TovEntity : Component
         var components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (aType.IsInstanceOfType(components[i]))
+            if (aType.IsInstanceOfType(components[i]) && !components[i].IsDestroyQueued)
                 return components[i];
         }
         return null;
@@ -75,11 +75,10 @@ public class TovEntity : Component
     }
 
     /// <summary>
-    /// Takes the component off the object. The engine has no removal of a single component yet, so this
-    /// refuses rather than leave the component in place while the families believe it gone.
+    /// Takes the component off the object: it stops and is no longer found at once, and is destroyed at the end
+    /// of the frame.
     /// </summary>
-    protected virtual void DestroyComponent(Component aComponent) =>
-        throw new NotSupportedException($"Cannot remove {aComponent.GetType().Name} from '{SceneObject.Name}': the engine has no removal of a single component.");
+    protected virtual void DestroyComponent(Component aComponent) => SceneObject.RemoveComponent(aComponent);
 
     internal void SetAddedToEngine(bool aIsAdded)
     {

@@ -20,6 +20,11 @@ public sealed class TovJSONArray : TovJSONItem
         }
     }
 
+    /// <summary>A step is a decimal index from 0.</summary>
+    protected override TovJSONItem? ChildAt(string aStep) =>
+        int.TryParse(aStep, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index) && index < _list.Count
+            ? _list[index] : null;
+
     /// <summary>Arrays have no keys: this appends.</summary>
     public override TovJSONItem this[string aKey]
     {

@@ -40,6 +40,23 @@ public abstract class TovJSONItem
 
     public virtual IEnumerable<TovJSONItem> Children => Array.Empty<TovJSONItem>();
 
+    /// <summary>Whether <see cref="Query"/> finds an item for the path.</summary>
+    public virtual bool QueryCheck(string aQuery) => Query(aQuery) is not null;
+
+    /// <summary>
+    /// The item at a path of steps separated by "/" below this one: a key in an object, an index in an array
+    /// ("names/0"); null when a step finds nothing. Unlike the indexers it never adds placeholders.
+    /// </summary>
+    public virtual TovJSONItem? Query(string aQuery)
+    {
+        int slash = aQuery.IndexOf('/');
+        TovJSONItem? child = ChildAt(slash < 0 ? aQuery : aQuery[..slash]);
+        return child is null || slash < 0 ? child : child.Query(aQuery[(slash + 1)..]);
+    }
+
+    /// <summary>The child one query step names; none below a scalar.</summary>
+    protected virtual TovJSONItem? ChildAt(string aStep) => null;
+
     /// <summary>The item as indented JSON text; aPrefix is the indentation of its own level (the lines inside get two spaces more).</summary>
     public string Export(string aPrefix)
     {

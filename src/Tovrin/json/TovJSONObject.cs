@@ -32,6 +32,8 @@ public sealed class TovJSONObject : TovJSONItem
         }
     }
 
+    protected override TovJSONItem? ChildAt(string aStep) => _dict.GetValueOrDefault(aStep);
+
     public override TovJSONItem? Remove(string aKey) => _dict.Remove(aKey, out TovJSONItem? item) ? item : null;
 
     public override TovJSONItem? Remove(int aIndex)

@@ -18,8 +18,9 @@ public static class TovPlayerPrefs
     public static void Serialize<T>(T aObject) where T : class
     {
         IKeyValueStore store = Engine.Storage.Prefs.Store;
-        foreach ((FieldInfo field, string key) in MarkedFields<T>())
+        foreach ((FieldInfo field, PlayerPrefsAttribute marks) in MarkedFields<T>())
         {
+            string key = marks.Key;
             Type type = field.FieldType;
             object? value = field.GetValue(aObject);
             if (type == typeof(int))
@@ -37,12 +38,13 @@ public static class TovPlayerPrefs
     public static void Deserialize<T>(T aObject) where T : class
     {
         IKeyValueStore store = Engine.Storage.Prefs.Store;
-        foreach ((FieldInfo field, string key) in MarkedFields<T>())
+        foreach ((FieldInfo field, PlayerPrefsAttribute marks) in MarkedFields<T>())
         {
+            string key = marks.Key;
             Type type = field.FieldType;
             object? current = field.GetValue(aObject);
             if (type == typeof(int))
-                field.SetValue(aObject, store.GetInt(key, (int)current!));
+                field.SetValue(aObject, Within(key, store.GetInt(key, (int)current!), marks));
             else if (type == typeof(float))
                 field.SetValue(aObject, store.GetFloat(key, (float)current!));
             else if (type == typeof(bool))
@@ -52,13 +54,22 @@ public static class TovPlayerPrefs
         }
     }
 
-    static IEnumerable<(FieldInfo Field, string Key)> MarkedFields<T>()
+    static IEnumerable<(FieldInfo Field, PlayerPrefsAttribute Marks)> MarkedFields<T>()
     {
         foreach (FieldInfo field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (field.GetCustomAttribute<PlayerPrefsAttribute>() is { } attribute)
-                yield return (field, attribute.Key);
+                yield return (field, attribute);
         }
+    }
+
+    /// <summary>A saved int brought into the field's range, with a warning when it was outside.</summary>
+    static int Within(string aKey, int aValue, PlayerPrefsAttribute aMarks)
+    {
+        int clamped = Math.Clamp(aValue, aMarks.Min, aMarks.Max);
+        if (clamped != aValue)
+            A.Warning($"Saved value {aValue} under \"{aKey}\" is outside {aMarks.Min} to {aMarks.Max}; {clamped} is used instead", "[TovPlayerPrefs]");
+        return clamped;
     }
 
     /// <summary>The text entry of a text-stored field's value; null for a type that is not stored.</summary>

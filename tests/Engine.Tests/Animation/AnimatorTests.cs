@@ -83,6 +83,30 @@ public class AnimatorTests : EngineTestBase
     }
 
     [Fact]
+    public void A_wave_raises_the_right_hand_over_the_head_swings_it_and_brings_it_back_into_the_walk()
+    {
+        var (animator, motion, _, _) = Character();
+        var arm = motion.RightArm!;
+        animator.SetFloat(CharacterMotion.Movement, 1f);
+        Frames(30);
+        animator.SetTrigger(CharacterMotion.Wave);
+
+        var sideways = new List<float>();
+        for (int i = 0; i < 50; i++)
+        {
+            Frames(1);
+            // The hand (below the joint) points up while the arm is raised.
+            if (i >= 15) Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Y > 0.7f, $"frame {i}: the hand is up");
+            sideways.Add(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).X);
+        }
+        Assert.True(sideways.Max() > 0.2f && sideways.Min() < -0.2f, "the hand swings to both sides");
+
+        Frames(60);
+        Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Y < -0.7f, "the arm hangs again");
+        Assert.True(MathF.Abs(Pitch(arm)) <= CharacterPose.ArmSwing + 0.5f, "and swings with the walk");
+    }
+
+    [Fact]
     public void Carrying_holds_the_arms_forward_and_letting_go_brings_them_back()
     {
         var (animator, _, arm, _) = Character();

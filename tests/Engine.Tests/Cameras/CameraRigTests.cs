@@ -141,3 +141,42 @@ public class CameraRigTests : EngineTestBase
         Assert.Equal(30f, Transform.ToEuler(pose.Rotation).X, 2);
     }
 }
+
+public class CameraRigFitTests : EngineTestBase
+{
+    public override void Dispose()
+    {
+        Engine.Runtime.Screen.SetSize(540, 960);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(540, 960, 54f, 0f)]     // portrait: a long store is as wide as the screen allows
+    [InlineData(1280, 720, 54f, 0f)]    // landscape: its length fills the height
+    [InlineData(1000, 1000, 30f, 35f)]  // a turned, flatter view
+    public void At_the_fitted_distance_every_corner_of_the_area_is_on_screen_and_one_touches_the_margin(int width, int height, float pitch, float yaw)
+    {
+        Engine.Runtime.Screen.SetSize(width, height);
+        var area = new Engine.Physics.Bounds(new Vector3(-13f, 0f, -15f), new Vector3(19.5f, 2f, 61f));
+        var target = new SceneObject("area centre");
+        target.Transform.Position = area.Center;
+        var camera = new SceneObject("camera");
+        camera.AddComponent<Camera>().FieldOfView = 45f;
+        var rig = camera.AddComponent<CameraRig>();
+        (rig.Target, rig.TargetOffset, rig.Pitch, rig.Yaw) = (target.Transform, Vector3.Zero, pitch, yaw);
+
+        rig.Distance = rig.DistanceToShow(area, 45f, (float)width / height, margin: 0.1f);
+        rig.Snap();
+
+        float widest = 0f;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? area.Min.X : area.Max.X, (corner & 2) == 0 ? area.Min.Y : area.Max.Y,
+                (corner & 4) == 0 ? area.Min.Z : area.Max.Z);
+            var pixel = Camera.Main!.WorldToScreen(point);
+            Assert.True(pixel.Z > 0f);
+            widest = MathF.Max(widest, MathF.Max(MathF.Abs(pixel.X / width * 2f - 1f), MathF.Abs(pixel.Y / height * 2f - 1f)));
+        }
+        Assert.Equal(0.9f, widest, 3);
+    }
+}

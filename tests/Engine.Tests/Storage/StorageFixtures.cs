@@ -33,6 +33,22 @@ sealed class LogCapture : ILogSink, IDisposable
     public void Dispose() => Log.RemoveSink(this);
 }
 
+/// <summary>A temporary folder, the log's lines and a clock stopped at 2026-12-22 23:59:59, for tests of store files.</summary>
+public abstract class StoreFileTestBase : IDisposable
+{
+    internal static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 23, 59, 59, TimeSpan.Zero));
+    protected const string Stamp = "20261222-235959";
+
+    internal readonly TempFolder _folder = new();
+    internal readonly LogCapture _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+}
+
 sealed class FixedClock(DateTimeOffset now) : TimeProvider
 {
     public override DateTimeOffset GetUtcNow() => now;

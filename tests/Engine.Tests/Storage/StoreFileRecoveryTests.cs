@@ -3,20 +3,8 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
-public sealed class StoreFileRecoveryTests : IDisposable
+public sealed class StoreFileRecoveryTests : StoreFileTestBase
 {
-    static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 23, 59, 59, TimeSpan.Zero));
-    const string Stamp = "20261222-235959";
-
-    readonly TempFolder _folder = new();
-    readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     string KeptPath(string suffix = "") => $"{_folder.StorePath}.corrupt-{Stamp}{suffix}";
 
     IKeyValueStore Open() => KeyValueStores.OpenFile(_folder.StorePath, Clock);
@@ -28,8 +16,6 @@ public sealed class StoreFileRecoveryTests : IDisposable
         { "another program's database", SqliteFile("CREATE TABLE scores (name TEXT, money INTEGER); INSERT INTO scores VALUES ('money', 9)") },
         { "a store table of other columns", SqliteFile("CREATE TABLE entries (key TEXT PRIMARY KEY, amount INTEGER); PRAGMA user_version = 1; INSERT INTO entries VALUES ('money', 9)") },
         { "a newer store version", StoreFile("PRAGMA user_version = 2") },
-        { "an entry of an unknown kind", StoreFile("UPDATE entries SET kind = 'blob'") },
-        { "an int entry holding text", StoreFile("UPDATE entries SET value = 'nine' WHERE kind = 'int'") },
         { "damaged pages", DamagedStoreFile() },
     };
 

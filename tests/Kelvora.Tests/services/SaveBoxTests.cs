@@ -20,6 +20,22 @@ public class SaveBoxTests : ServicesFixture
         Assert.Equal(24, box.leadboardPlace);
     }
 
+    [Theory]
+    [InlineData("coins", -10, 0)]
+    [InlineData("levelIndex", -3, 0)]
+    [InlineData("displayLevelIndex", 0, 1)]
+    [InlineData("leadboardPlace", -2147483648, 1)]
+    [InlineData("leadboardPlace", 2147483647, 2147483647)]
+    public void A_saved_count_below_its_least_value_loads_as_that_value(string aKey, int aStored, int aLoaded)
+    {
+        Prefs.Store.SetInt(aKey, aStored);
+
+        SaveBox box = SaveBoxLoader.Load(null);
+
+        int loaded = aKey switch { "coins" => box.coins, "levelIndex" => box.levelIndex, "displayLevelIndex" => box.displayLevelIndex, _ => box.leadboardPlace };
+        Assert.Equal(aLoaded, loaded);
+    }
+
     [Fact]
     public void A_key_missing_from_the_store_leaves_the_field_as_it_was()
     {

@@ -67,6 +67,10 @@ public abstract class ShellFixture : ServicesFixture
 
     protected void KeyUp(Key aKey) => Queue(() => Input.KeyUp(aKey));
 
+    protected void GamepadButtonDown(GamepadButton aButton) => Queue(() => Input.GamepadButtonDown(aButton));
+
+    protected void GamepadButtonUp(GamepadButton aButton) => Queue(() => Input.GamepadButtonUp(aButton));
+
     void Queue(Action aAction)
     {
         _input.Pending.Add(aAction);

@@ -100,6 +100,34 @@ public sealed class TovEntityTests : IDisposable
         Assert.Same(entity, nodes[0].Entity);
     }
 
+    public static TheoryData<string> Removals() => new() { "Remove(component)", "Remove<T>()" };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void Removing_a_component_takes_the_node_away_and_the_component_off_at_the_end_of_the_frame(string aHow)
+    {
+        var nodes = TovEngine.GetNodes<TovNode<Coin>>();
+        var entity = Entity("coin");
+        TovEngine.AddEntity(entity);
+        var coin = entity.Get<Coin>()!;
+        var removedTypes = new List<Type>();
+        entity.EventComponentRemoved += (_, aType) => removedTypes.Add(aType);
+
+        Component? removed = aHow == "Remove<T>()" ? entity.Remove<Coin>() : entity.Remove(coin);
+
+        Assert.Same(coin, removed);
+        Assert.Equal(0, nodes.Count);
+        Assert.Equal(new[] { typeof(Coin) }, removedTypes);
+        Assert.False(entity.Has<Coin>() || entity.Has(typeof(Coin)));
+        Assert.False(coin.IsActiveAndEnabled);
+        FrameLoop.Step(0.02f);
+        Assert.False(coin.IsAlive);
+        Assert.Null(entity.Remove<Coin>());
+
+        var second = entity.Add<Coin>();
+        Assert.Same(second, nodes[0].Component1);
+    }
+
     [Fact]
     public void The_hierarchy_walk_skips_inactive_children_with_everything_below_them()
     {

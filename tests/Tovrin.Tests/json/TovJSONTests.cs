@@ -15,6 +15,35 @@ public class TovJSONTests
         return stream.ToArray();
     }
 
+    [Theory]
+    [InlineData("names", "[A, B]")]
+    [InlineData("names/1", "B")]
+    [InlineData("shop/cakes/0/price", "12")]
+    [InlineData("shop/cakes/1", null)]
+    [InlineData("shop/cakes/-1", null)]
+    [InlineData("shop/cakes/+0", null)]
+    [InlineData("shop/donuts", null)]
+    [InlineData("names/1/deeper", null)]
+    [InlineData("names/", null)]
+    [InlineData("", null)]
+    public void A_query_follows_keys_and_indices_and_adds_nothing(string aQuery, string? aFound)
+    {
+        TovJSONItem root = TovJSON.Parse("""{ "names": ["A", "B"], "shop": { "cakes": [ { "price": 12 } ] } }""");
+        string before = root.ToString();
+
+        TovJSONItem? found = root.Query(aQuery);
+
+        Assert.Equal(aFound is not null, root.QueryCheck(aQuery));
+        Assert.Equal(aFound, found switch
+        {
+            null => null,
+            TovJSONArray array => "[" + string.Join(", ", array.Children.Select(c => c.Value)) + "]",
+            _ => found.Value,
+        });
+        Assert.Equal(before, root.ToString());
+        Assert.False(new TovJSONData("x").QueryCheck(aQuery));
+    }
+
     [Fact]
     public void The_example_stream_is_an_object_whose_names_array_holds_A_and_B()
     {

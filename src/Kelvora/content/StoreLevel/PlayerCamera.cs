@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Controls;
+using Engine.Physics;
 using Engine.Rendering;
+using Engine.Runtime;
 using Engine.Scenes;
 
 namespace Kelvora;
@@ -9,7 +11,8 @@ namespace Kelvora;
 /// <summary>
 /// Lends the resident main camera a follow rig aimed at the player for as long as the level is loaded,
 /// and gives the camera back as it found it when the level goes. While Tab is held the view rises over the
-/// whole store, to see at a glance what is open and what still waits.
+/// whole store, far enough to show all of <see cref="OverviewArea"/> in the window's shape, to see at a
+/// glance what is open and what still waits.
 /// </summary>
 public sealed class PlayerCamera : Behaviour
 {
@@ -19,9 +22,9 @@ public sealed class PlayerCamera : Behaviour
     public Transform? Player { get; set; }
     public float Pitch { get; set; } = 54f;
     public float Distance { get; set; } = 25f;
-    /// <summary>The view held over the whole store; none without it.</summary>
+    /// <summary>The view held over the whole store; none without it. It looks at the centre of <see cref="OverviewArea"/>.</summary>
     public Transform? Overview { get; set; }
-    public float OverviewDistance { get; set; } = 100f;
+    public Bounds OverviewArea { get; set; }
 
     CameraRig? _rig;
     bool _addedRig;
@@ -50,8 +53,14 @@ public sealed class PlayerCamera : Behaviour
         if (_rig is null) return;
         bool overview = Overview is not null && Input.GetKey(Key.Tab);
         _rig.Target = overview ? Overview : Player;
-        _rig.Distance = overview ? OverviewDistance : Distance;
+        _rig.Distance = overview ? OverviewDistance() : Distance;
         _rig.TargetOffset = overview ? Vector3.Zero : LookAhead;
+    }
+
+    float OverviewDistance()
+    {
+        float fieldOfView = Camera.Main?.FieldOfView ?? 45f;
+        return _rig!.DistanceToShow(OverviewArea, fieldOfView, (float)Screen.Width / Math.Max(1, Screen.Height));
     }
 
     protected override void OnDestroy()

@@ -164,6 +164,7 @@ internal sealed class Sector
         spot._isUnlocked = aOpen;
         spot._isVisible = aOpen;
         FixtureTemplates.SetCaption(spot, aCaption);
+        spot._title = aCaption;
         var tracker = spot.SceneObject.AddComponent<StatsTracker>();
         tracker.sectorID = aReportedSector ?? Plan.Index + 1;
         tracker.lineID = aLine;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Navigation;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using static Kelvora.StorePalette;
@@ -62,8 +63,11 @@ public static class StoreLevel
         player.Find("Body")!.Transform.Rotation = Transform.LookRotation(Vector3.UnitZ, Vector3.UnitY);
         var camera = new SceneObject("Player Camera").AddComponent<PlayerCamera>();
         camera.Player = player.Transform;
+        // The floor of every hall, the road beside them and the street before the first.
+        camera.OverviewArea = new Bounds(new Vector3(SectorRoom.West - 4f, 0f, SectorRoom.South - 5f),
+            new Vector3(SectorRoom.East + 4f, 2f, (sectors.Length - 1) * Sector.Spacing + SectorRoom.North + 5f));
         camera.Overview = new SceneObject("Store Overview").Transform;
-        camera.Overview.Position = new Vector3((SectorRoom.West + SectorRoom.East) / 2f, 0f, (sectors.Length - 1) * Sector.Spacing / 2f);
+        camera.Overview.Position = camera.OverviewArea.Center;
         StoreTutorial.Wire(tutorial, player, sectors[0]);
 
         StoreLayers.Apply();

@@ -77,7 +77,7 @@ public static class FigureTemplates
         var interactor = root.AddComponent<PlayerInteractor>();
         interactor._animator = animator;
         interactor._inventories = new[] { inventory };
-        interactor._interactionDelay = 0.35f;
+        interactor._interactionDelay = 0.22f;
         interactor._unlockDelay = 0.6f;
 
         var magnet = Node("Money Magnet", root.Transform, Vector3.Zero);

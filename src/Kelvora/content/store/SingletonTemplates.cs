@@ -72,11 +72,12 @@ public static class SingletonTemplates
     {
         var root = Single<UI_ActionBar>("Action Bar");
         var bar = root.GetComponent<UI_ActionBar>()!;
-        var panel = Node("Panel", root.Transform, new Vector3(0f, 2.6f, 0f));
+        // Small and light, over the products on a counter or a table rather than a dark slab in front of them.
+        var panel = Node("Panel", root.Transform, new Vector3(0f, 2.5f, 0f));
         panel.AddComponent<WorldCanvas>().FaceCamera = true;
         bar._canvasGroup = panel.AddComponent<CanvasGroup>();
-        FixtureTemplates.Image(panel.Transform, "Back", new Vector2(1.6f, 0.36f), Vector3.Zero, Color.FromHex("#2b2d42"));
-        var fill = FixtureTemplates.Image(panel.Transform, "Fill", new Vector2(1.46f, 0.24f), new Vector3(-0.73f, 0f, 0f), Color.FromHex("#7ae582"), new Vector2(0f, 0.5f));
+        FixtureTemplates.Image(panel.Transform, "Back", new Vector2(1f, 0.2f), Vector3.Zero, Color.FromHex("#2b2d42").WithAlpha(0.7f));
+        var fill = FixtureTemplates.Image(panel.Transform, "Fill", new Vector2(0.92f, 0.13f), new Vector3(-0.46f, 0f, 0f), Color.FromHex("#7ae582"), new Vector2(0f, 0.5f));
         fill.FillAmount = 0f;
         bar._fillSprite = fill;
         return root;

@@ -9,7 +9,7 @@ namespace Kelvora;
 /// The rate-us dialog's controller: a rating of one star or more closes the dialog after its smiley and
 /// hands control back; rate with no star shows a hint; maybe later closes without a rating.
 /// </summary>
-public class RateUsController : IController, ISystem
+public class RateUsController : IController, ISystem, IDialog
 {
     public const string TemplatePath = "UI/RateUsView/RateUsView";
     public const string NoStarHint = "Tap on a star to rate us :)";
@@ -52,12 +52,20 @@ public class RateUsController : IController, ISystem
         _maybeLaterCall?.Kill();
         _maybeLaterCall = TovDelayed.Call(2.5f, ShowMaybeLater);
         _view.Show();
+        TovEngine.Get<Menu>()?.Dialogs.Open(this);
     }
 
     public void Hide()
     {
         DetachHandlers();
         _view!.Hide();
+        TovEngine.Get<Menu>()?.Dialogs.Close(this);
+    }
+
+    // Back is "maybe later", while the dialog still takes a choice (not while the smiley of a rating plays).
+    void IDialog.Back()
+    {
+        if (_isHasHandlers) OnMaybeLater();
     }
 
     void AttachHandlers()
@@ -95,7 +103,7 @@ public class RateUsController : IController, ISystem
         _maybeLaterCall?.Kill();
         _maybeLaterCall = null;
         DetachHandlers();
-        _view!.SpawnSmile(aStars);
+        _view!.ShowThanks().SpawnSmile(aStars);
         TovDelayed.Call(1.25f, FinishRating, aStars);
     }
 
@@ -108,8 +116,7 @@ public class RateUsController : IController, ISystem
 
     void OnMaybeLater()
     {
-        DetachHandlers();
-        _view!.Hide();
+        Hide();
         TovDelayed.Call(0.25f, RunNext);
     }
 

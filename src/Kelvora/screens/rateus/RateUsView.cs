@@ -14,6 +14,8 @@ public class RateUsView : PopupScreenView
 {
     static readonly Vector3 _smileStart = new(0f, 90f, 0f);
     static readonly Vector3 _smileEnd = new(0f, 500f, 0f);
+    public const string ThanksTitle = "THANK YOU!";
+    public const string ThanksText = "Thanks for rating Kelvora!";
 
     public event RateUsViewRateDelegate? EventRate;
     public event RateUsViewDelegate? EventMaybeLater;
@@ -25,6 +27,8 @@ public class RateUsView : PopupScreenView
     public string starButtonPrefab = string.Empty;
     public UIWidget container = null!;
     public UISprite sprSmile = null!;
+    /// <summary>The card's own face, which the rating's smiley takes the place of; may be absent.</summary>
+    public UISprite? sprFace;
     public string[] ratingSmiles = Array.Empty<string>();
     public float interval = 86f;
 
@@ -35,12 +39,18 @@ public class RateUsView : PopupScreenView
     Tween _tweenSmileScale;
     Tween _tweenSmileAlpha;
     Action? _fadeSmile;
+    string _title = string.Empty;
+    string _description = string.Empty;
+    Vector3 _descriptionPosition;
 
     public IReadOnlyList<StarButton> Stars => _stars;
 
     protected override void Awake()
     {
         base.Awake();
+        _title = lblTitle.Text;
+        _description = lblDesc.Text;
+        _descriptionPosition = lblDesc.Transform.LocalPosition;
         float x = -interval * 4f / 2f;
         for (int i = 0; i < _stars.Length; i++, x += interval)
         {
@@ -82,11 +92,30 @@ public class RateUsView : PopupScreenView
         return this;
     }
 
-    /// <summary>Switches every star off.</summary>
+    /// <summary>Switches every star off and puts back the question after a thank-you.</summary>
     public RateUsView Reset()
     {
         for (int i = 0; i < _stars.Length; i++)
             _stars[i].SetActivity(false);
+        lblTitle.Text = _title;
+        lblDesc.Text = _description;
+        lblDesc.Transform.LocalPosition = _descriptionPosition;
+        sprFace?.SceneObject.SetActive(true);
+        sprSmile.SceneObject.SetActive(false);
+        return this;
+    }
+
+    /// <summary>
+    /// The card thanks the player while the dialog closes: the question and the rate button give way, the lit stars
+    /// stay, and the thanks stand where the button was, clear of the smiley rising from the middle.
+    /// </summary>
+    public RateUsView ShowThanks()
+    {
+        lblTitle.Text = ThanksTitle;
+        lblDesc.Text = ThanksText;
+        lblDesc.Transform.LocalPosition = btnRate.Transform.LocalPosition;
+        sprFace?.SceneObject.SetActive(false);
+        btnRate.Active = false;
         return this;
     }
 

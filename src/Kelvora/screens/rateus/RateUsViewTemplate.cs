@@ -28,6 +28,7 @@ public static class RateUsViewTemplate
         var face = UIStyle.Sprite("Face", card.Transform, SmileAtlas.NameOf(SmileAtlas.Count - 1), new Vector2(200f, 200f), Color.White,
             new Vector3(0f, 250f, 0f), 6);
         face.Atlas = SmileAtlas.Atlas;
+        view.sprFace = face;
         view.lblDesc = PopupScreenTemplate.Text("Description", card.Transform, "Enjoying Kelvora?\nTap a star to rate us!", 56f,
             new Vector2(740f, 170f), new Vector3(0f, 55f, 0f));
         view.lblDesc.WordWrap = true;

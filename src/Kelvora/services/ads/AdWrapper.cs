@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Runtime;
 using Engine.Scenes;
 using Tovrin;
 
@@ -109,10 +110,13 @@ public sealed class AdWrapper : Behaviour
         _rewarded = new AdRewarded(this);
         _banner = new AdBanner(this);
         _banner.Show();
+        Application.PauseChanged += OnApplicationPause;
         EventReady?.Invoke();
     }
 
-    /// <summary>For the host to call when the application is paused or resumed.</summary>
+    protected override void OnDestroy() => Application.PauseChanged -= OnApplicationPause;
+
+    /// <summary>Relays the application going to the background (true) or coming back (false).</summary>
     public void OnApplicationPause(bool aIsPaused)
     {
         EventPause?.Invoke(aIsPaused);

@@ -9,14 +9,14 @@ public sealed class SaveBox
     [PlayerPrefs("enableVibro")] public bool enableVibro = true;
 
     /// <summary>The level to load.</summary>
-    [PlayerPrefs("levelIndex")] public int levelIndex;
+    [PlayerPrefs("levelIndex", Min = 0)] public int levelIndex;
 
     /// <summary>The level number the player sees; it keeps growing after the last level.</summary>
-    [PlayerPrefs("displayLevelIndex")] public int displayLevelIndex = 1;
+    [PlayerPrefs("displayLevelIndex", Min = 1)] public int displayLevelIndex = 1;
 
     /// <summary>Coins paid by the debriefing screen.</summary>
-    [PlayerPrefs("coins")] public int coins;
+    [PlayerPrefs("coins", Min = 0)] public int coins;
 
     /// <summary>The player's place in the generated leaderboard.</summary>
-    [PlayerPrefs("leadboardPlace")] public int leadboardPlace = 24;
+    [PlayerPrefs("leadboardPlace", Min = 1)] public int leadboardPlace = 24;
 }

@@ -83,6 +83,7 @@ public class Game : TovAbstractBootstrapper
         menu.Create<TouchStickController>();
         menu.Create<PopupNotifyController>();
         menu.Create<FlyingLabelsController>();
+        menu.Create<PauseController>();
         menu.Create<SettingsController>();
         menu.Create<RateUsController>();
     }

@@ -11,6 +11,9 @@ public class Menu : TovScenario
 {
     readonly List<IController> _controllers = new();
 
+    /// <summary>The dialogs open now, the top one last.</summary>
+    public DialogStack Dialogs { get; } = new();
+
     public Menu() : base("Menu")
     {
     }

@@ -11,6 +11,7 @@ namespace Kelvora;
 public class CashBar : UIElement
 {
     static readonly Vector3 _raised = new(0f, 60f, 0f);
+    static readonly Vector3 _pulseScale = new(1.18f, 1.18f, 1f);
 
     public UIWidget container = null!;
     public UILabel label = null!;
@@ -21,6 +22,7 @@ public class CashBar : UIElement
     bool _isAnimate;
     Tween _tweenPosition;
     Tween _tweenAlpha;
+    Tween _tweenPulse;
     long _shownNumber = long.MinValue;
 
     /// <summary>The target value; setting a new one starts counting towards it.</summary>
@@ -36,8 +38,10 @@ public class CashBar : UIElement
         }
     }
 
+    /// <summary>Shows the value at once; a rise makes the counter pulse.</summary>
     public void SetValue(int aValue)
     {
+        if (aValue > _displayValue && SceneObject.ActiveInHierarchy) Pulse();
         _currentValue = _displayValue = aValue;
         _isAnimate = false;
         ShowNumber();
@@ -71,6 +75,12 @@ public class CashBar : UIElement
         }
         _tweenPosition = container.DoPosition(_raised, 0.25f).SetEase(Ease.InSine);
         _tweenAlpha = container.DoAlpha(0f, 0.25f).SetEase(Ease.InSine).OnComplete(() => SceneObject.SetActive(false));
+    }
+
+    void Pulse()
+    {
+        _tweenPulse.Kill();
+        _tweenPulse = container.DoScale(_pulseScale, Vector3.One, 0.3f).SetEase(Ease.OutBack);
     }
 
     // The text changes only when the whole number on screen does, so counting writes few strings.

@@ -24,6 +24,7 @@ public class InGameController : IController, ISystem
     {
         TovInject.Inject(this);
         _view = ObjectFactory.CreateScreen<InGameView>(TemplatePath, Game);
+        _view.btnPause.EventClick += OnPause;
     }
 
     public void RemovedFromEngine()
@@ -91,6 +92,20 @@ public class InGameController : IController, ISystem
         return this;
     }
 
+    /// <summary>The tutorial's line of what to do next; null hides it.</summary>
+    public InGameController ShowHint(string? aText)
+    {
+        _view!.tutorialHint.Show(aText);
+        return this;
+    }
+
+    /// <summary>A ribbon with confetti names what just opened.</summary>
+    public InGameController ShowBanner(string aText)
+    {
+        _view!.unlockBanner.Show(aText);
+        return this;
+    }
+
     public InGameController SetProgress(float aValue)
     {
         _view!.levelProgress.SetProgress(aValue);
@@ -128,6 +143,8 @@ public class InGameController : IController, ISystem
         }
         return position;
     }
+
+    static void OnPause() => TovEngine.Get<Menu>()?.GetController<PauseController>()?.Show();
 
     // Emptying the player's hands hides the drop button again through the player's own handler.
     static void OnDrop() => SceneManager.FindObjectOfType<PlayerInteractor>()?.ClearInventory();

@@ -6,7 +6,8 @@ namespace Kelvora;
 
 /// <summary>
 /// The HUD: in the top strip a cream pill with a coin beside the cash number, the level progress bar
-/// under it, and the drop button to the right.
+/// under it, the drop button to the right and the tutorial's hint line below;
+/// a ribbon over the middle names what an unlock opened.
 /// </summary>
 public static class InGameViewTemplate
 {
@@ -19,6 +20,9 @@ public static class InGameViewTemplate
         view.cashBar = BuildCashBar(view.top.Transform);
         view.levelProgress = BuildLevelProgress(view.top.Transform);
         view.buttonsBar = BuildButtonsBar(view.top.Transform);
+        view.btnPause = BuildPauseButton(view.top.Transform);
+        view.tutorialHint = BuildTutorialHint(view.top.Transform);
+        view.unlockBanner = BuildUnlockBanner(root.Transform);
         return root;
     }
 
@@ -58,6 +62,42 @@ public static class InGameViewTemplate
     {
         var badge = UIStyle.Sprite(aName, aParent, UIBuiltInSprites.Circle, new Vector2(84f, 84f), UIStyle.Sun, new Vector3(aX, 0f, 0f), 2);
         return UIStyle.Label("Number", badge.Transform, "1", 50f, UIStyle.Cream, new Vector2(70f, 60f));
+    }
+
+    // A round-cornered sky button with the two bars of a pause sign; the view places it in the corner.
+    static UIButtonTrigger BuildPauseButton(Transform aParent)
+    {
+        var button = UIStyle.Button("Pause", aParent, new Vector2(130f, 130f), UIStyle.Sky, Vector3.Zero);
+        UIStyle.Sprite("BarLeft", button.Transform, UIBuiltInSprites.Bar, new Vector2(26f, 70f), UIStyle.Cream, new Vector3(-19f, 6f, 0f), 3);
+        UIStyle.Sprite("BarRight", button.Transform, UIBuiltInSprites.Bar, new Vector2(26f, 70f), UIStyle.Cream, new Vector3(19f, 6f, 0f), 3);
+        return button;
+    }
+
+    /// <summary>A dark pill with light text, under the cash counter and clear of the drop button.</summary>
+    static TutorialHint BuildTutorialHint(Transform aParent)
+    {
+        var hint = UIStyle.Group("TutorialHint", aParent, new Vector2(640f, 96f), new Vector3(0f, -262f, 0f)).SceneObject.AddComponent<TutorialHint>();
+        hint.container = UIStyle.Group("Container", hint.Transform, new Vector2(640f, 96f));
+        var pill = UIStyle.Panel("Pill", hint.container.Transform, new Vector2(640f, 92f), UIStyle.Dusk.WithAlpha(0.9f));
+        hint.label = UIStyle.Label("Text", pill.Transform, string.Empty, 52f, UIStyle.Cream, new Vector2(590f, 76f));
+        return hint;
+    }
+
+    static readonly Engine.Rendering.Color[] ConfettiColors = { UIStyle.Berry, UIStyle.Sky, UIStyle.Mint, UIStyle.Sun, UIStyle.Cream };
+
+    /// <summary>A sunny ribbon over the middle of the screen, with confetti behind it.</summary>
+    static UnlockBanner BuildUnlockBanner(Transform aParent)
+    {
+        var banner = UIStyle.Group("UnlockBanner", aParent, new Vector2(760f, 150f), new Vector3(0f, 380f, 0f)).SceneObject.AddComponent<UnlockBanner>();
+        var confetti = new UISprite[18];
+        for (int i = 0; i < confetti.Length; i++)
+            confetti[i] = UIStyle.Sprite("Confetti", banner.Transform, UIBuiltInSprites.White, new Vector2(30f, 46f), ConfettiColors[i % ConfettiColors.Length], aDepth: 1);
+        banner.confetti = confetti;
+        banner.container = UIStyle.Group("Container", banner.Transform, new Vector2(760f, 150f));
+        var ribbon = UIStyle.Panel("Ribbon", banner.container.Transform, new Vector2(720f, 140f), UIStyle.Sun, aDepth: 2);
+        banner.label = UIStyle.Label("Text", ribbon.Transform, string.Empty, 76f, UIStyle.Ink, new Vector2(660f, 110f), aDepth: 6);
+        banner.label.Effect = UILabelEffect.None;
+        return banner;
     }
 
     static ButtonsBar BuildButtonsBar(Transform aParent)

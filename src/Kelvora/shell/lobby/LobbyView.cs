@@ -88,6 +88,8 @@ public class LobbyView : UIElement
         float height = Widget.Height;
         top.Transform.LocalPosition = TopPlace(height);
         bottom.Transform.LocalPosition = BottomPlace(height);
+        // The gear keeps to the screen's corner, clear of the caption however wide the window.
+        btnSettings.Transform.LocalPosition = ScreenCorners.TopRight(btnSettings.Widget.Size) - TopPlace(height);
     }
 
     // The top strip's upper edge 10 units above the view's top; the bottom strip's lower edge 20 below its bottom.

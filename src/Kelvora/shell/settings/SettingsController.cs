@@ -8,7 +8,7 @@ namespace Kelvora;
 /// The settings screen's controller: shows the saved switches, saves every flip at once, opens the rate-us
 /// dialog and, after closing, runs the continuation its opener gave.
 /// </summary>
-public class SettingsController : IController, ISystem
+public class SettingsController : IController, ISystem, IDialog
 {
     public const string TemplatePath = "UI/SettingsView/SettingsView";
 
@@ -49,13 +49,17 @@ public class SettingsController : IController, ISystem
         _view.toggleVibro.Value = _saveBox.enableVibro;
         _view.SetVersion(BuildVersion.Label());
         _view.Show();
+        TovEngine.Get<Menu>()?.Dialogs.Open(this);
     }
 
     public void Hide()
     {
         DetachHandlers();
         _view!.Hide();
+        TovEngine.Get<Menu>()?.Dialogs.Close(this);
     }
+
+    void IDialog.Back() => OnClose();
 
     void AttachHandlers()
     {

@@ -16,9 +16,10 @@ public delegate void TouchStickViewDelegate();
 /// <summary>
 /// A floating virtual joystick: wherever a finger goes down on its touch area the stick jumps there, and
 /// dragging yields a direction of length at most 1 until the owning touch lifts. While no touch holds it,
-/// the steering keys (W/A/S/D and the arrows) give their unit direction instead, and their first press
-/// counts as a touch. Below the keys comes the autopilot's direction (the autoplay steering), so a player
-/// can take over from it at any time; its start counts as a touch too.
+/// a gamepad in use steers (its left stick past the dead zone, else its d-pad), else the steering keys
+/// (W/A/S/D and the arrows) give their unit direction; taking up the gamepad, its A button or a key's first
+/// press counts as a touch. Below them all comes the autopilot's direction (the autoplay steering), so a
+/// player can take over from it at any time; its start counts as a touch too.
 /// </summary>
 public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
 {
@@ -30,6 +31,8 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
     public UISprite sprBackground = null!;
     public float maxAlpha = 0.4f;
     public float radius = 150f;
+    /// <summary>A gamepad stick resting within this is let go: a worn pad's drift neither walks nor blocks the keys.</summary>
+    public float gamepadDeadZone = 0.2f;
 
     TouchStickViewDelegate? _touchCallback;
     TouchStickViewDelegate? _releaseCallback;
@@ -37,6 +40,7 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
     float _dist;
     Vector2 _axis;
     Vector2 _keyAxis;
+    Vector2 _gamepadAxis;
     Vector2 _autopilotAxis;
     bool _isAutopiloting;
     bool _isTouched;
@@ -54,12 +58,15 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
     [Inject]
     public ResizeScreenHandler? ResizeScreenHandler { get; set; }
 
-    /// <summary>The drag's direction while touched, else the steering keys' unit direction, else the autopilot's, else zero.</summary>
-    public Vector2 Direction => _isTouched ? _axis : _keyAxis != Vector2.Zero ? _keyAxis : AutopilotAxis;
+    /// <summary>The drag's direction while touched, else the gamepad's, else the steering keys' unit direction, else the autopilot's, else zero.</summary>
+    public Vector2 Direction => _isTouched ? _axis
+        : _gamepadAxis != Vector2.Zero ? _gamepadAxis
+        : _keyAxis != Vector2.Zero ? _keyAxis : AutopilotAxis;
 
     public float Angle => TovAngle.BetweenDeg(Direction);
 
     public float Distance => _isTouched ? _dist / radius
+        : _gamepadAxis != Vector2.Zero ? _gamepadAxis.Length()
         : _keyAxis != Vector2.Zero ? 1f
         : AutopilotAxis != Vector2.Zero ? AutopilotAxis.Length() : _dist / radius;
 
@@ -90,6 +97,7 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
             _stickTransform.LocalPosition = new Vector3(_dist * MathF.Cos(angle), _dist * MathF.Sin(angle), knob.Z);
         }
 
+        UpdateGamepad();
         UpdateKeys();
         UpdateAutopilot();
     }
@@ -264,10 +272,30 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
             return;
         }
 
-        var axis = new Vector2(Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left), Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down));
-        _keyAxis = axis == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(axis);
+        _keyAxis = Compass(IsHeld(Key.D, Key.Right), IsHeld(Key.A, Key.Left), IsHeld(Key.W, Key.Up), IsHeld(Key.S, Key.Down));
         if (!_isTouched && IsSteeringKeyDown())
             Touched();
+    }
+
+    // The gamepad steers above the keys while in use; taking it up, or pressing A, starts play as a touch does.
+    void UpdateGamepad()
+    {
+        var axis = _isEnabled ? GamepadSteering() : Vector2.Zero;
+        bool isTakenUp = axis != Vector2.Zero && _gamepadAxis == Vector2.Zero
+            || _isEnabled && Input.GetGamepadButtonDown(GamepadButton.A);
+        _gamepadAxis = axis;
+        if (isTakenUp && !_isTouched)
+            Touched();
+    }
+
+    // The left stick past its dead zone (of length at most 1), else the d-pad's unit direction.
+    Vector2 GamepadSteering()
+    {
+        var stick = Input.GamepadAxis;
+        if (stick.Length() >= gamepadDeadZone)
+            return stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
+        return Compass(Input.GetGamepadButton(GamepadButton.DpadRight), Input.GetGamepadButton(GamepadButton.DpadLeft),
+            Input.GetGamepadButton(GamepadButton.DpadUp), Input.GetGamepadButton(GamepadButton.DpadDown));
     }
 
     // The autopilot starting to steer is a touch, as a key's first press is.
@@ -278,7 +306,14 @@ public class TouchStickView : UIElement, IUIPressHandler, IUIDragHandler
         _isAutopiloting = isAutopiloting;
     }
 
-    static float Axis(Key aKey, Key aArrow) => Input.GetKey(aKey) || Input.GetKey(aArrow) ? 1f : 0f;
+    static bool IsHeld(Key aKey, Key aArrow) => Input.GetKey(aKey) || Input.GetKey(aArrow);
+
+    /// <summary>The unit direction of four held directions: two at once go diagonally, opposite ones cancel.</summary>
+    static Vector2 Compass(bool aRight, bool aLeft, bool aUp, bool aDown)
+    {
+        var axis = new Vector2((aRight ? 1f : 0f) - (aLeft ? 1f : 0f), (aUp ? 1f : 0f) - (aDown ? 1f : 0f));
+        return axis == Vector2.Zero ? axis : Vector2.Normalize(axis);
+    }
 
     static bool IsSteeringKeyDown() =>
         Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.D)

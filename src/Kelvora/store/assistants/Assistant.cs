@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -85,14 +86,20 @@ public sealed class Assistant : Interactor, IUnlockable
         if (SceneObject.ActiveInHierarchy) _businessCoroutine = StartRoutine(BusinessCoroutine());
     }
 
-    /// <summary>Pops in from nothing and starts working when it is fully shown.</summary>
+    /// <summary>Pops in from nothing and, fully shown, waves hello and starts working.</summary>
     public void PlayUnlockAnimation()
     {
         _unlockTween.Kill(complete: true);
         var scale = Transform.LocalScale;
         Transform.LocalScale = Vector3.Zero;
-        _onUnlockShown ??= Initialize;
+        _onUnlockShown ??= OnUnlockShown;
         _unlockTween = Transform.TweenLocalScale(scale, 1f).SetEase(Ease.OutBounce).OnComplete(_onUnlockShown);
+    }
+
+    void OnUnlockShown()
+    {
+        _animator?.SetTrigger(CharacterMotion.Wave);
+        Initialize();
     }
 
     IEnumerator BusinessCoroutine()

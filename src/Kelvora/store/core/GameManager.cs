@@ -29,6 +29,18 @@ public sealed class GameManager : Singleton<GameManager>
         }
     }
 
+    /// <summary>
+    /// Adds collected money to the balance, which stops at the integer limit instead of wrapping round; the
+    /// tally records what was added.
+    /// </summary>
+    public void Collect(int aAmount)
+    {
+        if (aAmount <= 0) return;
+        int added = (int)Math.Min(aAmount, (long)int.MaxValue - _money);
+        Money = _money + added;
+        _ledger.RecordCollected(added);
+    }
+
     protected override void Awake()
     {
         base.Awake();

@@ -98,6 +98,7 @@ public class CustomerContainer : Behaviour, IInteractable
         ResetItemPosition();
         MoneyLauncher.Launch(_moneyOrigin.Position, _moneyOrigin.Forward, sum);
         GameSounds.Play(GameSound.Sale);
+        StoreFeedback.Sale(_moneyOrigin.Position, sum);
     }
 
     public void Clear() => PooledItems.ReturnAll(_currentItems);

@@ -94,6 +94,18 @@ public sealed class Inventory : Behaviour
         _currentItems.Clear();
     }
 
+    /// <summary>Empties the stack into <paramref name="aInto"/>, bottom first: the products are left at the scene root where they stand.</summary>
+    public void TakeAll(List<Item> aInto)
+    {
+        for (int i = 0; i < _currentItems.Count; i++)
+        {
+            StopFlight(_currentItems[i]);
+            _currentItems[i].Transform.SetParent(null, worldPositionStays: true);
+            aInto.Add(_currentItems[i]);
+        }
+        _currentItems.Clear();
+    }
+
     /// <summary>Lowers the removed product and everything above it by its height; products still flying land lower too.</summary>
     void UpdateStack(Item item)
     {

@@ -13,6 +13,10 @@ public sealed class Money : Behaviour
 {
     const float CollisionDelay = 0.1f;
     const float MagnetTime = 0.25f;
+    // A launched bundle spins a turn or so and wobbles from squashed back to its shape: money with a bounce to it.
+    const float SpinTime = 0.9f;
+    const float SquashTime = 0.45f;
+    static readonly Vector3 Squashed = new(1.35f, 0.6f, 1.35f);
 
     internal Rigidbody _rigidbody = null!;
     internal BoxCollider _collider = null!;
@@ -22,6 +26,8 @@ public sealed class Money : Behaviour
     float _launchTimestamp;
     float _pickupTimestamp;
     bool _canBePickedUp;
+    Tween _spinTween;
+    Tween _squashTween;
     readonly Action _pickup;
     readonly Action _restoreScale;
 
@@ -51,6 +57,12 @@ public sealed class Money : Behaviour
         _rigidbody.IsKinematic = false;
         SceneObject.SetActive(true);
         _rigidbody.AddForce(direction * power, ForceMode.Force);
+
+        _spinTween.Kill();
+        _spinTween = Transform.TweenRotateBy(Vector3.UnitY, Engine.Rng.Range(300f, 480f), SpinTime).SetEase(Ease.OutQuad);
+        _squashTween.Kill();
+        Transform.LocalScale = Squashed;
+        _squashTween = Transform.TweenLocalScale(Vector3.One, SquashTime).SetEase(Ease.OutElastic);
     }
 
     protected override void Update()
@@ -75,6 +87,8 @@ public sealed class Money : Behaviour
         _pickupTimestamp = 0f;
         _canBePickedUp = false;
         _rigidbody.IsKinematic = true;
+        _spinTween.Kill();
+        _squashTween.Kill();
         Transform.TweenPosition(target.Position, MagnetTime).SetEase(Ease.InSine).OnComplete(_pickup);
         Transform.TweenLocalScale(Vector3.Zero, MagnetTime).SetEase(Ease.InSine).OnComplete(_restoreScale);
     }
@@ -83,9 +97,7 @@ public sealed class Money : Behaviour
     public void Pickup()
     {
         SceneObject.SetActive(false);
-        var gameManager = GameManager.Instance;
-        gameManager.Money += _value;
-        gameManager.Ledger.RecordCollected(_value);
+        GameManager.Instance.Collect(_value);
         GameSounds.Play(GameSound.Coin);
     }
 }

@@ -21,10 +21,12 @@ public sealed class PlayerInteractor : Interactor
     bool _isEnabled = true;
     float _unlockTimestamp;
     bool _isInteracting;
+    bool _isToldHandsFull;
     IInteractable? _pendingInteractable;
     Action? _delayedCallback;
     readonly Action _interactWithPending;
     readonly Action _onInteractionFilled;
+    readonly List<Item> _dropped = new();
 
     public PlayerInteractor()
     {
@@ -57,8 +59,13 @@ public sealed class PlayerInteractor : Interactor
         return removed;
     }
 
+    /// <summary>The hands are empty at once; the products tumble to the floor where the player stands and fade from there.</summary>
     public override void ClearInventory()
     {
+        for (int i = 0; i < _inventories.Length; i++)
+            _inventories[i].TakeAll(_dropped);
+        DroppedItems.Drop(_dropped, Transform.Position);
+        _dropped.Clear();
         base.ClearInventory();
         _inGameController?.ShowDropButton(false);
     }
@@ -95,7 +102,16 @@ public sealed class PlayerInteractor : Interactor
 
         if (!CanInteractWith(interactable))
         {
+            // Hiding drops a fill under way, so nothing is pending any more: left pending, a loader taking the
+            // last product mid-fill would keep the player from ever taking the ones that come after.
             HideBar();
+            _isInteracting = false;
+            if (!_isToldHandsFull && IsWaitingForRoom(interactable))
+            {
+                // Once per visit: finished products wait here, but the stack is full, so standing here takes nothing.
+                _isToldHandsFull = true;
+                StoreFeedback.HandsFull(Transform.Position);
+            }
             return;
         }
         if (_isInteracting) return;
@@ -111,6 +127,7 @@ public sealed class PlayerInteractor : Interactor
             case IInteractable:
                 HideBar();
                 _isInteracting = false;
+                _isToldHandsFull = false;
                 break;
             case Button button:
                 button.Release();
@@ -134,6 +151,11 @@ public sealed class PlayerInteractor : Interactor
         CustomerContainer counter => FindItemInInventory(counter.ItemType, 0) is not null,
         _ => true,
     };
+
+    /// <summary>A line end has products to take, but the hands are full. (Full at a supply is just the end of filling up.)</summary>
+    bool IsWaitingForRoom(IInteractable aInteractable) =>
+        aInteractable is ConveyorContainer { ActionType: ConveyorContainerActionType.Pickup } conveyor && conveyor.CurrentItems.Count > 0
+        && !CheckInventoryAvailability();
 
     /// <summary>The callback runs once the bar has filled; the bar must exist, or the interaction stays pending.</summary>
     void DelayedInteraction(Action aCallback)

@@ -50,7 +50,7 @@ public static class PlayerPrefsX
         if (header[0] != StringArrayTag)
         {
             Log.Error(key + " is not a string array");
-            return Array.Empty<string>();
+            return KeepDamaged(key);
         }
 
         var elements = new string[header.Length - 1];
@@ -75,6 +75,13 @@ public static class PlayerPrefsX
     static string[] Corrupt(string key)
     {
         Log.Error("Corrupt preference file for " + key);
+        return KeepDamaged(key);
+    }
+
+    /// <summary>The next save of the key writes over the damaged text, so a copy of the store file keeps it first.</summary>
+    static string[] KeepDamaged(string key)
+    {
+        SavedValues.KeepDamagedText(key);
         return Array.Empty<string>();
     }
 }

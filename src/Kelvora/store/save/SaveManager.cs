@@ -24,8 +24,11 @@ public static class SaveManager
 
     public static void SaveKey(string key, int value) => Prefs.Store.SetInt(key, value);
 
-    /// <summary>The saved balance (0 when none) goes through the setter, so a balance of 0 writes nothing and leaves the HUD alone.</summary>
-    public static void LoadMainData() => GameManager.Instance.Money = Prefs.Store.GetInt(KeyMoney, 0);
+    /// <summary>
+    /// The saved balance (0 when none, or when it is no number; a negative one is 0 too) goes through the setter, so
+    /// a balance of 0 writes nothing and leaves the HUD alone.
+    /// </summary>
+    public static void LoadMainData() => GameManager.Instance.Money = SavedValues.ReadInt(KeyMoney, 0, 0, int.MaxValue);
 
     public static void SaveUnlockableAreas() => SaveAll<UnlockableArea>(KeyUnlockableAreas, AreaRecord);
 
@@ -68,7 +71,7 @@ public static class SaveManager
         if (!TryBool(parts[1], out bool unlocked) || !TryBool(parts[2], out bool visible) || !TryInt(parts[3], out int deposit)) return false;
         area._isUnlocked = unlocked;
         area._isVisible = visible;
-        area._depositedMoney = deposit;
+        area._depositedMoney = SavedValues.Within(SavedValues.PartOf("deposit", KeyUnlockableAreas, parts), deposit, 0, int.MaxValue);
         return true;
     });
 
@@ -82,7 +85,7 @@ public static class SaveManager
     {
         if (!TryBool(parts[1], out bool unlocked) || !TryMultiplier(parts[2], out float multiplier)) return false;
         assistant._isUnlocked = unlocked;
-        assistant._movement._speedMultiplier = multiplier;
+        assistant._movement._speedMultiplier = SavedValues.SpeedMultiplier(SavedValues.PartOf("speed multiplier", KeyAssistants, parts), multiplier, assistant._movement._speedMultiplier);
         return true;
     });
 
@@ -102,7 +105,7 @@ public static class SaveManager
     public static void LoadTutorial()
     {
         if (SceneManager.FindObjectOfType<TutorialManager>(includeInactive: true) is { } tutorial)
-            tutorial.LastPassedCheckpointID = Prefs.Store.GetInt(KeyTutorial, 0);
+            tutorial.LastPassedCheckpointID = SavedValues.ReadInt(KeyTutorial, 0, -1, int.MaxValue);
     }
 
     static string AreaRecord(UnlockableArea area) =>
@@ -149,13 +152,12 @@ public static class SaveManager
     static bool TryInt(string text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     /// <summary>
-    /// A finite multiplier in the device locale's format, or else with either decimal mark, so a save still reads after
+    /// A multiplier in the device locale's format, or else with either decimal mark, so a save still reads after
     /// the device's locale changed (read in the locale alone, "1.5" would not read under a decimal comma).
     /// </summary>
     static bool TryMultiplier(string text, out float value) =>
-        (float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value)
-            || float.TryParse(text.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out value))
-        && float.IsFinite(value);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value)
+        || float.TryParse(text.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     /// <summary>"True" or "False" in any case.</summary>
     static bool TryBool(string text, out bool value) => bool.TryParse(text, out value);
@@ -168,6 +170,9 @@ public static class SaveManager
         return true;
     }
 
-    static void Unreadable(string key, string entry) =>
+    static void Unreadable(string key, string entry)
+    {
         Log.Warning("Saved record \"" + entry + "\" under \"" + key + "\" does not read; its object keeps its scene state");
+        SavedValues.KeepDamagedText(key);
+    }
 }

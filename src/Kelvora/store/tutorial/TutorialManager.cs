@@ -35,6 +35,12 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     int _lastPassedCheckpointId;
     int _shownTargets;
 
+    /// <summary>Where the marker stands and the arrow points; none before play starts and once the tutorial is over.</summary>
+    public Transform? CurrentTarget => _currentTarget;
+
+    /// <summary>The tutorial's camera is on a target.</summary>
+    public bool IsShowingTarget => IsLive(_tutorialCamera) && _tutorialCamera.SceneObject.ActiveSelf;
+
     public int LastPassedCheckpointID
     {
         get => _lastPassedCheckpointId;
@@ -105,10 +111,16 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     /// <summary>The marker goes to the new target, and the progress is saved.</summary>
     public void MoveMarker(Transform aTarget)
     {
+        PointAt(aTarget);
+        SaveManager.SaveTutorial();
+    }
+
+    /// <summary>The marker and the arrow lead to <paramref name="aTarget"/> for a while; the progress stays as it is.</summary>
+    public void PointAt(Transform aTarget)
+    {
         _currentTarget = aTarget;
         if (!_markerOrigin.SceneObject.ActiveSelf) _markerOrigin.SceneObject.SetActive(true);
         _markerOrigin.Position = aTarget.Position;
-        SaveManager.SaveTutorial();
     }
 
     public void MoveCamera(Transform aTarget) => StartRoutine(ShowTarget(aTarget));

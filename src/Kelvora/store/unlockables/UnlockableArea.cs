@@ -19,6 +19,8 @@ public class UnlockableArea : Behaviour, IUnlockable
     internal bool _isVisible;
     internal int _unlockCost = 10;
     internal int _depositedMoney;
+    /// <summary>What the spot opens, as the banner names it ("Donut line"); none shows no banner.</summary>
+    internal string _title = string.Empty;
 
     public int ID => _id;
     public int UnlockCost => _unlockCost;
@@ -44,6 +46,9 @@ public class UnlockableArea : Behaviour, IUnlockable
     protected override void Start()
     {
         LoadCostConfig();
+        // A saved deposit that reaches the price would leave a spot on show that can never complete.
+        _depositedMoney = SavedValues.Within($"The saved deposit of pay spot {_id} (price {_unlockCost})", _depositedMoney, 0,
+            Math.Max(0, _isVisible ? _unlockCost - 1 : _unlockCost));
         if (_isUnlocked) Unlock(false);
         else Lock(false);
         if (_isVisible) Show(false);
@@ -104,6 +109,7 @@ public class UnlockableArea : Behaviour, IUnlockable
         if (_depositedMoney >= _unlockCost)
         {
             GameSounds.Play(GameSound.Unlock);
+            StoreFeedback.Unlocked(_title);
             for (int i = 0; i < _eventsOnUnlock.Length; i++)
                 _eventsOnUnlock[i]?.Invoke();
             Hide(false);

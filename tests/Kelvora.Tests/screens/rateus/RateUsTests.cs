@@ -101,6 +101,32 @@ public sealed class RateUsTests : ShellFixture
     }
 
     [Fact]
+    public void Four_stars_and_rate_thank_the_player_with_one_smiley_and_reopening_asks_again()
+    {
+        var view = Open();
+        string question = view.lblDesc.Text;
+
+        Tap(view, 3);
+        view.btnRate.OnClick();
+        StepSeconds(0.5f);
+        Assert.Equal(RateUsView.ThanksTitle, view.lblTitle.Text);
+        Assert.Equal(RateUsView.ThanksText, view.lblDesc.Text);
+        Assert.False(view.sprFace!.SceneObject.ActiveSelf);
+        Assert.True(view.sprSmile.SceneObject.ActiveSelf);
+        Assert.False(view.btnRate.SceneObject.ActiveSelf);
+        Assert.Equal(4, view.GetStarsAmount());
+
+        StepSeconds(1.5f);
+        Assert.False(view.SceneObject.ActiveSelf);
+        RateUs.Show();
+        StepSeconds(0.3f);
+        Assert.Equal(question, view.lblDesc.Text);
+        Assert.True(view.sprFace.SceneObject.ActiveSelf);
+        Assert.False(view.sprSmile.SceneObject.ActiveSelf);
+        Assert.True(view.btnRate.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_maybe_later_button_appears_two_and_a_half_seconds_after_opening_and_closes_without_a_rating()
     {
         StartAndWaitForLobby();

@@ -53,6 +53,16 @@ public abstract class StoreFixture : ShellFixture
         return null;
     }
 
+    /// <summary>A product from the pool at the given stage, raised through every stage before it as the machines do.</summary>
+    protected static Item Product(ItemType aType, int aStage)
+    {
+        var product = PrefabFactory.SpawnItem(aType)!;
+        product.Reset();
+        product.SceneObject.SetActive(true);
+        for (int stage = 1; stage <= aStage; stage++) product.TryUpgrade(stage);
+        return product;
+    }
+
     protected static PlayerInteractor Player => SceneManager.FindObjectOfType<PlayerInteractor>()!;
 
     protected static Line Line(int aId) => Find<Line>(line => line.ID == aId);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Cameras;
+using Engine.Controls;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
@@ -18,7 +19,7 @@ public sealed class StoreTutorialTests : StoreFixture
         var supply = Find<ItemContainer>(container => container._itemType == ItemType.Bakery_Cake);
         Down(0, 540f, 1500f);
         Up(0);
-        StepSeconds(2f);
+        StepSeconds(1.5f);
 
         var tutorial = TutorialManager.Instance;
         Assert.Same(tutorial._tutorialCamera, VirtualCamera.Live);
@@ -26,9 +27,25 @@ public sealed class StoreTutorialTests : StoreFixture
         Assert.True(AngleToView(supply.Transform.Position) < 5f, "the view is turned to the supply");
         Assert.Same(player.Transform, tutorial._pointerOrigin.Parent);
 
-        StepSeconds(5.5f);
+        StepSeconds(3f);
         Assert.Null(VirtualCamera.Live);
         Assert.True(AngleToView(player.Transform.Position) < 20f, "the view is back on the player");
+    }
+
+    [Fact]
+    public void A_key_held_through_the_camera_glance_walks_the_player_as_soon_as_it_is_given_back()
+    {
+        StartStore();
+        var player = SceneManager.FindObjectOfType<PlayerMovement>()!;
+        var start = player.Transform.Position;
+        KeyDown(Key.D);
+        StepSeconds(3.5f);
+        Assert.Equal(start.X, player.Transform.Position.X, 2);
+
+        // Two seconds on the supply, two for the view to come back: then the held key walks on, no press again.
+        StepSeconds(1f);
+        Assert.True(player.Transform.Position.X > start.X + 1f, $"the player walks on; it is at {player.Transform.Position}");
+        KeyUp(Key.D);
     }
 
     [Fact]

@@ -41,6 +41,23 @@ public class MoneyTests : StoreTestBase
         return magnet.AddComponent<MoneyMagnet>();
     }
 
+    [Fact]
+    public void Beyond_the_cap_a_sale_adds_its_value_to_the_bundles_lying_nearest_and_no_money_is_lost()
+    {
+        var near = new Vector3(0, 1, 0);
+        for (int sale = 0; sale < MoneyLauncher.MaxBundlesOut / 5; sale++)
+            MoneyLauncher.Launch(new Vector3(sale % 10 * 3f, 1, sale / 10 * 3f), Vector3.UnitZ, 10);
+        int before = Launched().Sum(b => b.Value);
+        var nearestBefore = Launched().OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, near)).First();
+        int nearestValue = nearestBefore.Value;
+
+        MoneyLauncher.Launch(near, Vector3.UnitZ, 23);
+
+        Assert.Equal(MoneyLauncher.MaxBundlesOut, Launched().Count);
+        Assert.Equal(before + 23, Launched().Sum(b => b.Value));
+        Assert.Equal(nearestValue + 23, nearestBefore.Value);
+    }
+
     [Theory]
     [InlineData(0, new int[0])]
     [InlineData(-4, new int[0])]

@@ -150,6 +150,29 @@ public class PlayerInteractorTests : LinesTestBase
     }
 
     [Fact]
+    public void A_loader_taking_the_last_product_while_the_bar_fills_does_not_stall_the_player_at_the_line_end()
+    {
+        var finish = MakeContainer("Finish", SupplyPosition, ConveyorContainerActionType.Pickup, aMaxItemsX: 2, aMaxItemsY: 2);
+        finish.Initialize();
+        finish.AddItem(MakeItem(aPosition: SupplyPosition));
+        StandAt(SupplyPosition);
+        StepSeconds(0.5f);
+        Assert.True(BarShown);
+
+        // A loader beside the player takes the only product before the bar is full.
+        var loader = MakeCarrier();
+        Assert.True(finish.Interact(loader));
+        StepSeconds(0.3f);
+        Assert.False(BarShown);
+
+        // Four finished products arrive; the player, still standing there, takes the first after one delay.
+        for (int i = 0; i < 4; i++) finish.AddItem(MakeItem(aPosition: SupplyPosition));
+        StepSeconds(1.1f);
+        Assert.Single(Carried);
+        Assert.Equal(3, finish.CurrentItems.Count);
+    }
+
+    [Fact]
     public void A_disabled_player_ignores_every_volume_and_drops_what_was_pending()
     {
         MakeSupply();

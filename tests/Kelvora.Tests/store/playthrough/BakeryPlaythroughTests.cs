@@ -15,18 +15,8 @@ namespace Kelvora.Tests.Store.Playthrough;
 /// the supply onto the line, the finished cakes to the counter, the money in, and the first pay spot bought.
 /// Then the game starts again from what it saved.
 /// </summary>
-public sealed class BakeryPlaythroughTests : StoreFixture
+public sealed class BakeryPlaythroughTests : KeyboardPlaythrough
 {
-    // In front of each fixture, where the player's body reaches into its volume.
-    static readonly Vector3 CakeSupply = new(-6.6f, 0f, -1.15f);
-    static readonly Vector3 CakeLineStart = new(-4.6f, 0f, -1.15f);
-    static readonly Vector3 CakeLineFinish = new(3.4f, 0f, -1.15f);
-    static readonly Vector3 CakeCounter = new(4.9f, 0f, -3f);
-    static readonly Vector3 DonutSpot = new(4.6f, 0f, 2f);
-    const int CounterCapacity = 6;
-
-    readonly HashSet<Key> _held = new();
-
     [Fact]
     public void A_fresh_bakery_sells_its_first_cakes_buys_the_donut_line_and_comes_back_the_same()
     {
@@ -58,8 +48,7 @@ public sealed class BakeryPlaythroughTests : StoreFixture
         Assert.Equal(CounterCapacity, served._inventory.CurrentItems.Count);
         Assert.Equal(saleValue, Prefs.Store.GetInt("money", 0));
 
-        // Straight up the lane between the line ends and the counters.
-        WalkTo(DonutSpot);
+        WalkToDonutSpot();
         WaitUntil(() => Line(StoreLevel.DonutId).IsUnlocked, 10f, "the donut spot is paid");
         StepSeconds(1.5f);
         Assert.True(Line(StoreLevel.DonutId).SceneObject.ActiveInHierarchy);
@@ -126,75 +115,5 @@ public sealed class BakeryPlaythroughTests : StoreFixture
         Assert.True(Find<Doors>(doors => doors.ID == 0).IsUnlocked);
         Assert.False(Find<BigDoors>(gate => gate.ID == StoreLevel.GateId).SceneObject.ActiveSelf);
         Assert.All(aPaidSpots, id => Assert.False(Spot(id).SceneObject.ActiveSelf));
-    }
-
-    /// <summary>Waits for the bundles to come within the magnet's reach, and walks over to any that landed further away.</summary>
-    void CollectMoney()
-    {
-        var bundles = new List<Money>();
-        StepSeconds(1.5f);
-        for (int attempt = 0; attempt < 10; attempt++)
-        {
-            bundles.Clear();
-            SceneManager.FindObjectsOfType(bundles);
-            if (bundles.Count == 0) return;
-            WalkTo(bundles[0].Transform.Position with { Y = 0f });
-            StepSeconds(0.5f);
-        }
-        Assert.Fail("Money bundles are still lying about.");
-    }
-
-    static List<Item> Carried => Player.Inventories[0].CurrentItems;
-
-
-    /// <summary>Steers with the keys, eight ways like a player on a keyboard, until the player stands at the point.</summary>
-    void WalkTo(Vector3 aTarget)
-    {
-        for (float waited = 0f; waited < 20f; waited += Frame)
-        {
-            var offset = aTarget - Player.Transform.Position;
-            if (MathF.Abs(offset.X) < 0.15f && MathF.Abs(offset.Z) < 0.15f)
-            {
-                ReleaseAll();
-                return;
-            }
-            Hold(Key.D, offset.X > 0.1f);
-            Hold(Key.A, offset.X < -0.1f);
-            Hold(Key.W, offset.Z > 0.1f);
-            Hold(Key.S, offset.Z < -0.1f);
-            Step();
-        }
-        Assert.Fail($"The player did not reach {aTarget}; it stands at {Player.Transform.Position}.");
-    }
-
-    void Hold(Key aKey, bool aDown)
-    {
-        if (aDown == _held.Contains(aKey)) return;
-        if (aDown)
-        {
-            _held.Add(aKey);
-            KeyDown(aKey);
-        }
-        else
-        {
-            _held.Remove(aKey);
-            KeyUp(aKey);
-        }
-    }
-
-    void ReleaseAll()
-    {
-        foreach (var key in _held.ToArray())
-            Hold(key, false);
-    }
-
-    static void WaitUntil(Func<bool> aCondition, float aSeconds, string aWhat)
-    {
-        for (float waited = 0f; waited < aSeconds; waited += Frame)
-        {
-            if (aCondition()) return;
-            Step();
-        }
-        Assert.Fail("Timed out waiting until " + aWhat + ".");
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace Kelvora.Tests.Store;
 
@@ -53,6 +54,34 @@ public class PlayerPrefsXTests : StoreTestBase
 
         Assert.Empty(PlayerPrefsX.GetStringArray("lines"));
         Assert.Equal(new[] { aError }, Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_damaged_text_is_kept_in_a_copy_of_the_store_file_before_the_next_save_writes_over_it()
+    {
+        string folder = Directory.CreateTempSubdirectory("kelvora-prefsx-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, KeyValueStores.FileName);
+            using (IKeyValueStore saved = KeyValueStores.OpenFile(path))
+                saved.SetString("lines", "AwY=|1:Tru");
+            using IKeyValueStore store = KeyValueStores.OpenFile(path);
+            Prefs.Store = store;
+
+            Assert.Empty(PlayerPrefsX.GetStringArray("lines"));
+            PlayerPrefsX.SetStringArray("lines", new[] { "1:False" });
+            store.Flush();
+
+            string copy = Assert.Single(Directory.GetFiles(folder, "prefs.db.backup-*"));
+            using (IKeyValueStore kept = KeyValueStores.OpenFile(copy))
+                Assert.Equal("AwY=|1:Tru", kept.GetString("lines"));
+            Assert.Contains(Messages(LogLevel.Warning), line => line.Contains(copy));
+        }
+        finally
+        {
+            Prefs.Store = Store;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

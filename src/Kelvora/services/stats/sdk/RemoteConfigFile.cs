@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Tovrin;
@@ -13,6 +14,9 @@ public static class RemoteConfigFile
 {
     public const string FileName = "remote-config.json";
 
+    /// <summary>A configuration is a few dozen keys; anything far larger is not one, and is not read into memory.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     const string _sender = "[GameAnalytics]";
 
     static readonly JsonReaderOptions _options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -24,7 +28,14 @@ public static class RemoteConfigFile
         try
         {
             if (!File.Exists(aPath)) return values;
-            bytes = File.ReadAllBytes(aPath);
+            using var file = new FileStream(aPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (file.Length > MaxFileBytes)
+            {
+                Warn(aPath, string.Format(CultureInfo.InvariantCulture, "the file holds {0:N0} bytes, more than the {1:N0} a remote configuration may", file.Length, MaxFileBytes));
+                return values;
+            }
+            bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

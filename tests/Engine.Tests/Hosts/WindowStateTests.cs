@@ -1,0 +1,77 @@
+using Engine.Diagnostics;
+using Engine.Hosts;
+using Engine.Tests.Storage;
+
+namespace Engine.Tests.Hosts;
+
+public sealed class WindowStateTests : IDisposable
+{
+    static readonly WindowState Fallback = new(540, 960);
+
+    readonly TempFolder _folder = new();
+    readonly LogCapture _log = new();
+
+    string StatePath => _folder.File(WindowState.FileName);
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_saved_state_comes_back_as_it_was_with_and_without_a_place()
+    {
+        var placed = new WindowState(1280, 720, -1920, 40, Fullscreen: true);
+        placed.Save(StatePath);
+        Assert.Equal(placed, WindowState.Load(StatePath, Fallback));
+
+        var unplaced = new WindowState(800, 600);
+        Assert.Equal(unplaced, WindowState.Parse(unplaced.ToJson()));
+        Assert.DoesNotContain("\"x\"", unplaced.ToJson());
+        Assert.Equal(["window.json"], _folder.FileNames());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_size_from_the_command_line_wins_over_the_remembered_one_and_opens_a_window_in_the_remembered_place()
+    {
+        new WindowState(1280, 720, 10, 20, Fullscreen: true).Save(StatePath);
+
+        var remembered = WindowPlacement.Load(StatePath, new HostOptions());
+        var asked = WindowPlacement.Load(StatePath, new HostOptions { Width = 600, Height = 800, SizeFromCommandLine = true });
+
+        Assert.Equal(new WindowState(1280, 720, 10, 20, Fullscreen: true), remembered.State);
+        Assert.Equal(new WindowState(600, 800, 10, 20), asked.State);
+        Assert.Equal((600, 800), (asked.Width, asked.Height));
+    }
+
+    [Fact]
+    public void Without_a_file_the_fallback_opens_without_a_word()
+    {
+        Assert.Equal(Fallback, WindowState.Load(StatePath, Fallback));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ \"width\": 1280, ", "not JSON")]
+    [InlineData("[1280, 720]", "not a JSON object")]
+    [InlineData("{ \"height\": 720 }", "\"width\" is missing")]
+    [InlineData("{ \"width\": 20, \"height\": 720 }", "\"width\" is 20, not 64 to 8192 pixels")]
+    [InlineData("{ \"width\": \"1280\", \"height\": 720 }", "\"width\" is not a whole number")]
+    [InlineData("{ \"width\": 1280.5, \"height\": 720 }", "\"width\" is not a whole number")]
+    [InlineData("{ \"width\": 1280, \"height\": 720, \"x\": 9000000, \"y\": 0 }", "\"x\" is 9000000, too far off any screen")]
+    [InlineData("{ \"width\": 1280, \"height\": 720, \"fullscreen\": \"yes\" }", "\"fullscreen\" is not true or false")]
+    public void A_broken_file_gives_the_fallback_and_one_warning_naming_the_file_and_the_fault(string json, string fault)
+    {
+        File.WriteAllText(StatePath, json);
+
+        Assert.Equal(Fallback, WindowState.Load(StatePath, Fallback));
+
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(StatePath, line.Message);
+        Assert.Contains(fault, line.Message);
+        Assert.Equal(json, File.ReadAllText(StatePath));
+    }
+}
