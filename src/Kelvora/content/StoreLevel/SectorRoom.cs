@@ -29,8 +29,7 @@ internal static class SectorRoom
         tiles.Smooth = false;
         // The tiles stop at the walls and grass lies beyond them; before the first hall a pavement runs along the
         // shop front, and the road runs on past the last hall's north wall.
-        var floor = Ground(room.Transform, "Floor", Floor, West, East, South, North);
-        floor.Material = new Material(Color.White, tiles) { TextureScale = new Vector2(East - West, North - South) };
+        Ground(room.Transform, "Floor", new Material(Color.White, tiles) { TextureScale = new Vector2(East - West, North - South) }, West, East, South, North);
         Ground(room.Transform, "Yard West", Grass, West - Yard, West, South, North);
         Ground(room.Transform, "Yard East", Grass, East, East + Yard, South, North);
         if (aIsFirst) ShopFront(room.Transform);
@@ -59,11 +58,10 @@ internal static class SectorRoom
     }
 
     /// <summary>A walkable slab of ground whose top is the floor's level, from x0 to x1 and z0 to z1.</summary>
-    static MeshRenderer Ground(Transform aRoom, string aName, Material aMaterial, float aX0, float aX1, float aZ0, float aZ1)
+    static void Ground(Transform aRoom, string aName, Material aMaterial, float aX0, float aX1, float aZ0, float aZ1)
     {
         var ground = Part(aRoom, aName, Shape.Box, aMaterial, new Vector3((aX0 + aX1) / 2f, -0.25f, (aZ0 + aZ1) / 2f), new Vector3(aX1 - aX0, 0.5f, aZ1 - aZ0));
         ground.SceneObject.AddComponent<BoxCollider>();
-        return ground;
     }
 
     /// <summary>
@@ -77,12 +75,13 @@ internal static class SectorRoom
         float laneWest = RoadX - RoadWidth / 2f;
         Wall(aRoom, "Front Wall West", new Vector2((West + DoorWest) / 2f, South), new Vector2(DoorWest - West, 0.4f), 0.7f);
         Wall(aRoom, "Front Wall East", new Vector2((DoorEast + laneWest) / 2f, South), new Vector2(laneWest - DoorEast, 0.4f), 0.7f);
-        var pavement = Ground(aRoom, "Pavement", Floor, West - Yard, laneWest, PavementSouth, South);
         var slabs = Texture.Checker(Color.FromHex("#d9dde4"), Color.FromHex("#c9ced8"), 2, 32);
         slabs.Smooth = false;
-        pavement.Material = new Material(Color.White, slabs) { TextureScale = new Vector2((laneWest - West + Yard) / 3f, (South - PavementSouth) / 3f) };
-        Ground(aRoom, "Grass Front", Grass, RoadX + RoadWidth / 2f, East + Yard, PavementSouth, South);
-        Ground(aRoom, "Street", Floor, West - Yard, East + Yard, StreetSouth - Yard, PavementSouth).Material = Grass;
+        Ground(aRoom, "Pavement", new Material(Color.White, slabs) { TextureScale = new Vector2((laneWest - West + Yard) / 3f, (South - PavementSouth) / 3f) },
+            West - Yard, laneWest, PavementSouth, South);
+        // Under the lane too, which lies on top.
+        Ground(aRoom, "Grass Front", Grass, laneWest, East + Yard, PavementSouth, South);
+        Ground(aRoom, "Grass Across", Grass, West - Yard, East + Yard, StreetSouth - Yard, PavementSouth);
         var street = Road(aRoom, "Street Lane", (West + East) / 2f, (StreetSouth + PavementSouth) / 2f, East - West + 2f * Yard, PavementSouth - StreetSouth);
         street.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
     }

@@ -40,7 +40,6 @@ internal static class StorePalette
     public static readonly Material Tarmac = StoreBuild.Paint("#7d8394");
     public static readonly Material Kerb = StoreBuild.Paint("#dfe2e8");
     public static readonly Material RoadLine = StoreBuild.Paint("#fff3c4");
-    public static readonly Material Pavement = StoreBuild.Paint("#cfd3da");
     public static readonly Material Grass = StoreBuild.Paint("#9fd88a");
     public static readonly Material Wall = StoreBuild.Paint("#fdf0e0");
     public static readonly Material WallTrim = StoreBuild.Paint("#f28fb1");
