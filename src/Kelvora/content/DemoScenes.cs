@@ -16,6 +16,7 @@ public static class DemoScenes
         ["screens"] = ScreensGallery.Build,
         ["store-parts"] = StoreParts.Build,
         ["busy-store"] = BusyStore.Build,
+        ["store-products"] = StoreProducts.Build,
     };
 
     public static IEnumerable<string> Names => _builders.Keys;

@@ -23,11 +23,15 @@ internal sealed class Sector
     /// <summary>Halls lie one after the other along +z.</summary>
     public const float Spacing = SectorRoom.Length;
 
-    // Each line's z in the hall, and where its counter stands.
-    static readonly float[] LineZ = { 1.5f, 5.5f, 9.5f };
-    static readonly Vector3[] CounterAt = { new(6.3f, 0f, -3f), new(6.3f, 0f, 5.5f), new(6.3f, 0f, 9.5f) };
+    // Each line's z in the hall, and where its counter stands. Behind the last line lies the way to the gate.
+    static readonly float[] LineZ = { 0f, 4f, 8f };
+    static readonly Vector3[] CounterAt = { new(6.3f, 0f, -3f), new(6.3f, 0f, 4f), new(6.3f, 0f, 8f) };
     const float QueueX = 8.1f, VanLaneX = 13.6f;
-    static readonly Vector3 StationAt = new(-4.5f, 0f, -7.5f);
+    // A line's pay spot stands in the open lane between the line ends and the counters, a step short of its line,
+    // so the lane leads from one purchase to the next and no machine stands between the spot and the camera.
+    const float LineSpotX = 4.6f, LineSpotBefore = 2f;
+    // The station stands clear of the hall's south wall, which hides the floor just behind it from the camera.
+    static readonly Vector3 StationAt = new(2.5f, 0f, -5.4f);
     // What a spot stands for when its cost table cannot be read.
     const int FallbackPrice = 100;
 
@@ -67,10 +71,11 @@ internal sealed class Sector
         var exitSouth = World(9.5f, -1.3f);
         StoreFixtures.Queue(Counters[0], World(QueueX, -3f), 4, exitSouth, exitSouth with { X = VanLaneX }, World(VanLaneX, -14f));
         StoreFixtures.Van(Counters[1], World(VanLaneX, LineZ[1]), World(QueueX - 0.4f, LineZ[1]));
-        var exitNorth = World(9.5f, 7.8f);
+        var exitNorth = World(9.5f, (LineZ[1] + LineZ[2]) / 2f);
         StoreFixtures.Queue(Counters[2], World(QueueX, LineZ[2]), 3, exitNorth, exitNorth with { X = 11.9f }, World(11.9f, 18f));
 
-        Button = FloorButton(new Vector3(-1f, 0f, LineZ[0] - 2.5f), Lines[0]);
+        // Further from the line than the helpers' spots in front of it, so its price never meets theirs.
+        Button = FloorButton(new Vector3(-3.2f, 0f, LineZ[0] - 4.6f), Lines[0]);
         (Doors, Rope) = DoorSet(new Vector3(SectorRoom.West, 0f, -6f));
         if (!aIsLast)
         {
@@ -89,19 +94,20 @@ internal sealed class Sector
     void BuildSpots(bool aIsOpen, bool aIsLast, string? aNextName, AssistantManager aAssistants)
     {
         var products = Plan.Products;
-        Spot(Slot.SecondLine, Caption(products[1]) + " line", new Vector3(-0.9f, 0f, LineZ[1] - 2f), aIsOpen, 2, 0);
-        Spot(Slot.ThirdLine, Caption(products[2]) + " line", new Vector3(-0.9f, 0f, LineZ[2] - 2f), false, 3, 0);
+        Spot(Slot.SecondLine, Caption(products[1]) + " line", new Vector3(LineSpotX, 0f, LineZ[1] - LineSpotBefore), aIsOpen, 2, 0);
+        Spot(Slot.ThirdLine, Caption(products[2]) + " line", new Vector3(LineSpotX, 0f, LineZ[2] - LineSpotBefore), false, 3, 0);
         Spot(Slot.Button, "Speed button", Button.Transform.LocalPosition, false, 1, 1);
         Spot(Slot.Door, "Back door", new Vector3(SectorRoom.West + 1.6f, 0f, -6f), false, 0, 2);
         // A gate's tracker reports the hall the gate opens.
-        if (!aIsLast) Spot(Slot.Gate, aNextName!, new Vector3(-2f, 0f, SectorRoom.North - 1.1f), false, 0, 3, Plan.Index + 2);
+        // In front of the gate's left leaf, behind the last line's start table rather than its machines.
+        if (!aIsLast) Spot(Slot.Gate, aNextName!, new Vector3(-3.6f, 0f, SectorRoom.North - 1.4f), false, 0, 3, Plan.Index + 2);
         for (int p = 0; p < 3; p++)
         {
             Spot(Slot.Porter1 + p, Caption(products[p]) + " porter", new Vector3(-5.6f, 0f, LineZ[p] - 2.6f), false, p + 1, 0);
             Spot(Slot.Loader1 + p, Caption(products[p]) + " loader", new Vector3(2f, 0f, LineZ[p] - 2.6f), false, p + 1, 0);
         }
-        Spot(Slot.UpgradeOne, "Faster helpers", StationAt, false, 0, 0);
-        Spot(Slot.UpgradeTwo, "Faster helpers II", StationAt, false, 0, 0);
+        Spot(Slot.UpgradeOne, "Faster helpers", StationAt + StationTemplates.PaySpotOffset, false, 0, 0);
+        Spot(Slot.UpgradeTwo, "Faster helpers II", StationAt + StationTemplates.PaySpotOffset, false, 0, 0);
 
         Script(Slot.SecondLine, [.. OpenLine(1), .. Show(Slot.ThirdLine), .. Show(Slot.Porter1)]);
         Script(Slot.ThirdLine, [.. OpenLine(2), .. Show(Slot.Button), .. Show(Slot.Porter2)]);

@@ -19,20 +19,23 @@ internal static class SectorRoom
     public const float Length = North - South;
     // The road runs north through every hall between the counters and the east wall, through a gap in each north wall.
     const float RoadX = 13.6f, RoadWidth = 2.8f, RoadGapX = 13f, RoadGapWidth = 3.4f;
+    /// <summary>How far the grass reaches beyond the walls; before the first hall, where the pavement and the street run.</summary>
+    const float Yard = 12f, PavementSouth = South - 2.5f, StreetSouth = PavementSouth - 4f;
 
     public static void Build(Transform aSector, Color aTile, Color aTileDark, bool aIsFirst, bool aIsLast)
     {
         var room = Node("Room", aSector, Vector3.Zero);
         var tiles = Texture.Checker(aTile, aTileDark, 2, 32);
         tiles.Smooth = false;
-        // The first hall's floor runs on towards the camera; the margins left and right are the yard.
-        float south = aIsFirst ? South - 5f : South;
-        float north = aIsLast ? North + 5f : North;
-        var floor = Part(room.Transform, "Floor", Shape.Box, Floor, new Vector3((West + East) / 2f, -0.25f, (south + north) / 2f), new Vector3(East - West + 8f, 0.5f, north - south));
-        floor.Material = new Material(Color.White, tiles) { TextureScale = new Vector2(32f, 32f * (north - south) / (Length + 5f)) };
-        floor.SceneObject.AddComponent<BoxCollider>();
-        var road = Part(room.Transform, "Road", Shape.Box, Tarmac, new Vector3(RoadX, 0.015f, (south + north) / 2f), new Vector3(RoadWidth, 0.03f, north - south));
-        road.CastShadows = false;
+        // The tiles stop at the walls and grass lies beyond them; before the first hall a pavement runs along the
+        // shop front, and the road runs on past the last hall's north wall.
+        Ground(room.Transform, "Floor", new Material(Color.White, tiles) { TextureScale = new Vector2(East - West, North - South) }, West, East, South, North);
+        Ground(room.Transform, "Yard West", Grass, West - Yard, West, South, North);
+        Ground(room.Transform, "Yard East", Grass, East, East + Yard, South, North);
+        if (aIsFirst) ShopFront(room.Transform);
+        if (aIsLast) Ground(room.Transform, "Yard North", Grass, West - Yard, East + Yard, North, North + Yard);
+        float laneSouth = aIsFirst ? PavementSouth : South, laneNorth = aIsLast ? North + Yard : North;
+        Road(room.Transform, "Lane", RoadX, (laneSouth + laneNorth) / 2f, laneNorth - laneSouth, RoadWidth);
 
         if (aIsLast)
             Wall(room.Transform, "North Wall", new Vector2(1.15f, North), new Vector2(20.3f, 0.5f));
@@ -52,6 +55,51 @@ internal static class SectorRoom
         // Out of the aisles: the way along the back of the last line leads to the gate.
         Plant(room.Transform, new Vector3(-8f, 0f, -9f));
         Plant(room.Transform, new Vector3(10.4f, 0f, 11.1f));
+    }
+
+    /// <summary>A walkable slab of ground whose top is the floor's level, from x0 to x1 and z0 to z1.</summary>
+    static void Ground(Transform aRoom, string aName, Material aMaterial, float aX0, float aX1, float aZ0, float aZ1)
+    {
+        var ground = Part(aRoom, aName, Shape.Box, aMaterial, new Vector3((aX0 + aX1) / 2f, -0.25f, (aZ0 + aZ1) / 2f), new Vector3(aX1 - aX0, 0.5f, aZ1 - aZ0));
+        ground.SceneObject.AddComponent<BoxCollider>();
+    }
+
+    /// <summary>
+    /// The street side of the first hall: a low front wall in the store's colours with a wide way in, a tiled
+    /// pavement before it and a street along it, which the vans' lane runs into, so the open side reads as a shop
+    /// front on a street and not as floor running off into the sky.
+    /// </summary>
+    static void ShopFront(Transform aRoom)
+    {
+        const float DoorWest = -4.5f, DoorEast = 0.5f;
+        float laneWest = RoadX - RoadWidth / 2f;
+        Wall(aRoom, "Front Wall West", new Vector2((West + DoorWest) / 2f, South), new Vector2(DoorWest - West, 0.4f), 0.7f);
+        Wall(aRoom, "Front Wall East", new Vector2((DoorEast + laneWest) / 2f, South), new Vector2(laneWest - DoorEast, 0.4f), 0.7f);
+        var slabs = Texture.Checker(Color.FromHex("#d9dde4"), Color.FromHex("#c9ced8"), 2, 32);
+        slabs.Smooth = false;
+        Ground(aRoom, "Pavement", new Material(Color.White, slabs) { TextureScale = new Vector2((laneWest - West + Yard) / 3f, (South - PavementSouth) / 3f) },
+            West - Yard, laneWest, PavementSouth, South);
+        // Under the lane too, which lies on top.
+        Ground(aRoom, "Grass Front", Grass, laneWest, East + Yard, PavementSouth, South);
+        Ground(aRoom, "Grass Across", Grass, West - Yard, East + Yard, StreetSouth - Yard, PavementSouth);
+        var street = Road(aRoom, "Street Lane", (West + East) / 2f, (StreetSouth + PavementSouth) / 2f, East - West + 2f * Yard, PavementSouth - StreetSouth);
+        street.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
+    }
+
+    /// <summary>The vans' lane and the street before the shop: tarmac between two kerbs with a dashed middle line, in one mesh.</summary>
+    static MeshRenderer Road(Transform aRoom, string aName, float aX, float aZ, float aLength, float aWidth)
+    {
+        var parts = new List<MeshPart>
+        {
+            P(Shape.Box, 0f, 0.015f, 0f, aWidth, 0.03f, aLength),
+            P(Shape.Box, -aWidth / 2f + 0.08f, 0.05f, 0f, 0.16f, 0.1f, aLength, 1),
+            P(Shape.Box, aWidth / 2f - 0.08f, 0.05f, 0f, 0.16f, 0.1f, aLength, 1),
+        };
+        for (float z = -aLength / 2f + 1f; z < aLength / 2f - 0.5f; z += 2.2f)
+            parts.Add(P(Shape.Box, 0f, 0.04f, z, 0.14f, 0.02f, 1.1f, 2));
+        var road = Composed(aRoom, aName, Mesh.Compose(parts.ToArray()), new[] { Tarmac, Kerb, RoadLine }, new Vector3(aX, 0f, aZ));
+        road.CastShadows = false;
+        return road;
     }
 
     /// <summary>A wall segment centred at (x, z) of the given footprint; <paramref name="aHeight"/> low on the camera's side.</summary>

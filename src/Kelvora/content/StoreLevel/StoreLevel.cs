@@ -23,7 +23,7 @@ public static class StoreLevel
     public const int ButtonUnlockableId = 0, RopeUnlockableId = 1, GateId = 0;
 
     // Where the view takes in the cake supply and the line it feeds, the first things to use.
-    public static readonly Vector3 PlayerStart = new(-3f, 0f, -4.5f);
+    public static readonly Vector3 PlayerStart = new(-3f, 0f, -7f);
 
     public static readonly SectorPlan[] Plans =
     {

@@ -12,17 +12,9 @@ public static class StoreParts
 {
     public static void Build(Scene aScene)
     {
-        StoreTemplates.Register();
-        var sun = new SceneObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -25f, 0f);
-        sun.AddComponent<DirectionalLight>().ShadowArea = 30f;
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<Camera>().FieldOfView = 40f;
+        var camera = Stage();
         camera.Transform.Position = new Vector3(1.5f, 19f, -13f);
         camera.Transform.LookAt(new Vector3(1.5f, 0f, 1.8f));
-
-        var floor = StoreBuild.Part(new SceneObject("Stage").Transform, "Floor", Shape.Box, StorePalette.Floor, new Vector3(0f, -0.25f, 0f), new Vector3(40f, 0.5f, 40f));
-        floor.SceneObject.AddComponent<Engine.Physics.BoxCollider>();
 
         var types = Enum.GetValues<ItemType>();
         for (int row = 0; row < types.Length; row++)
@@ -44,6 +36,20 @@ public static class StoreParts
         Place(FixtureTemplates.DoorsPath, new Vector3(3.4f, 0f, -1f));
         Place(FixtureTemplates.VanPath, new Vector3(8f, 0f, -1f));
         Place(FixtureTemplates.BigGatePath, new Vector3(1f, 0f, 8f));
+    }
+
+    /// <summary>The store's templates, a sun, a camera for the caller to aim and a floor to stand things on.</summary>
+    internal static Camera Stage()
+    {
+        StoreTemplates.Register();
+        var sun = new SceneObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -25f, 0f);
+        sun.AddComponent<DirectionalLight>().ShadowArea = 30f;
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        var floor = StoreBuild.Part(new SceneObject("Stage").Transform, "Floor", Shape.Box, StorePalette.Floor, new Vector3(0f, -0.25f, 0f), new Vector3(40f, 0.5f, 40f));
+        floor.SceneObject.AddComponent<Engine.Physics.BoxCollider>();
+        return camera;
     }
 
     static SceneObject Place(string aPath, Vector3 aAt)

@@ -211,10 +211,12 @@ public static class WorldDemo
         filling.Fill = fill;
         filling.WhenFull = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
 
+        // Light text on a dark pill reads on any floor.
+        Image(canvasObject.Transform, "Label Back", new Vector2(2.4f, 0.7f), new Vector2(0.5f, 0.5f), new Vector3(0f, 0.62f, 0f), DemoPalette.BarBack);
         var label = new SceneObject("Label", canvasObject.Transform).AddComponent<WorldText>();
-        label.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        label.Size = new Vector2(2.4f, 0.45f);
-        label.FontSize = 0.34f;
+        label.Transform.LocalPosition = new Vector3(0f, 0.62f, 0f);
+        label.Size = new Vector2(2.4f, 0.7f);
+        label.FontSize = 0.5f;
         label.Text = "Baking…";
     }
 

@@ -43,7 +43,7 @@ public static class FigureTemplates
         }
     }
 
-    /// <summary>The player: its body turns to face the way it walks, its stack is held out in front, and a magnet around it pulls in money.</summary>
+    /// <summary>The player: its body turns to face the way it walks, its stack is held where the camera sees it, and a magnet around it pulls in money.</summary>
     static SceneObject BuildPlayer()
     {
         var (root, animator, body) = Figure("Player", new Look(Paint("#ff7a59"), Paint("#3c5a99"), StorePalette.Skin, Paint("#5b3a29"), Paint("#fff6ea")), out var parts);
@@ -70,6 +70,9 @@ public static class FigureTemplates
         var inventory = stack.AddComponent<Inventory>();
         inventory._itemOrigin = stack.Transform;
         inventory._capacity = 6;
+        var hold = root.AddComponent<CarriedStack>();
+        hold.Body = body.Transform;
+        hold.Stack = stack.Transform;
 
         var interactor = root.AddComponent<PlayerInteractor>();
         interactor._animator = animator;

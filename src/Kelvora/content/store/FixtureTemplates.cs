@@ -5,6 +5,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Engine.WorldUI;
 using static Kelvora.StoreBuild;
 using static Kelvora.StorePalette;
@@ -35,10 +36,29 @@ public static class FixtureTemplates
     /// <summary>The sign over a big gate, naming the hall behind it.</summary>
     public static void SetGateTitle(BigDoors aGate, string aText) => aGate.SceneObject.Find("Sign/Lettering/Title")!.GetComponent<WorldText>()!.Text = aText;
 
-    /// <summary>The caption over a pay spot, saying what it buys.</summary>
-    public static void SetCaption(UnlockableArea aSpot, string aText) => aSpot._ui._uiUnlocked.Find("Price/Caption")!.GetComponent<WorldText>()!.Text = aText;
+    /// <summary>The caption over a pay spot, saying what it buys; the board widens to hold it.</summary>
+    public static void SetCaption(UnlockableArea aSpot, string aText)
+    {
+        var board = aSpot._ui._uiUnlocked.Find("Price")!;
+        board.Find("Caption")!.GetComponent<WorldText>()!.Text = aText;
+        board.Find("Back")!.GetComponent<WorldImage>()!.Size = new Vector2(PillWidth(aText, CaptionSize, "00000", PriceSize), BoardHeight);
+    }
 
-    /// <summary>A square on the floor with the amount still missing floating over it; grey and padlocked while it is not yet open.</summary>
+    // World sizes of the store's captions: at the game camera's distance one unit is about 1/18 of the window's
+    // height, so these letters stand 14 pixels or more in a 540x960 window, and grow with it.
+    internal const float CaptionSize = 0.55f, PriceSize = 0.6f;
+    const float BoardHeight = 1.4f, PillPadding = 0.5f;
+    /// <summary>Where a spot's board floats: over the head of a player standing on it, a little behind, so it never hides them.</summary>
+    internal static readonly Vector3 BoardAt = new(0f, 2.6f, 0.9f);
+
+    /// <summary>How wide a dark pill must be to hold the widest of its lines, as the game's font prints them.</summary>
+    internal static float PillWidth(string aFirst, float aFirstSize, string aSecond, float aSecondSize) =>
+        MathF.Max(UITextMetrics.Current.Measure(aFirst, UIFont.Bold, aFirstSize), UITextMetrics.Current.Measure(aSecond, UIFont.Bold, aSecondSize)) + PillPadding;
+
+    /// <summary>
+    /// A square on the floor with a board over it: what the spot buys, light on a dark pill, and the amount still
+    /// missing; grey and padlocked while it is not yet open.
+    /// </summary>
     static SceneObject BuildPaySpot()
     {
         var root = new SceneObject("Pay Spot");
@@ -50,16 +70,19 @@ public static class FixtureTemplates
         var view = ui.AddComponent<UI_UnlockableArea>();
         area._ui = view;
 
+        // Plates step up by clear heights, so no two faces share a plane.
         var unlocked = Node("Unlocked", ui.Transform, Vector3.Zero);
         Part(unlocked.Transform, "Rim", Shape.RoundedBox, PaySpotRim, new Vector3(0f, 0.03f, 0f), new Vector3(2f, 0.06f, 2f));
         Part(unlocked.Transform, "Plate", Shape.RoundedBox, PaySpot, new Vector3(0f, 0.05f, 0f), new Vector3(1.7f, 0.06f, 1.7f));
-        var coin = Part(unlocked.Transform, "Coin", Shape.Cylinder, Gold, new Vector3(-0.45f, 0.12f, 0f), new Vector3(0.45f, 0.08f, 0.45f));
+        var coin = Part(unlocked.Transform, "Coin", Shape.Cylinder, Gold, new Vector3(0f, 0.12f, 0f), new Vector3(0.6f, 0.06f, 0.6f));
         coin.CastShadows = false;
-        var canvas = Node("Price", unlocked.Transform, new Vector3(0f, 1.3f, 0f));
+        var canvas = Node("Price", unlocked.Transform, BoardAt);
         canvas.AddComponent<WorldCanvas>().FaceCamera = true;
-        Image(canvas.Transform, "Back", new Vector2(1.7f, 0.62f), Vector3.Zero, Color.FromHex("#2b2d42"));
-        view._labelDeposit = Text(canvas.Transform, "Label", "0", 0.46f, new Vector3(0f, 0f, 0f), Color.FromHex("#ffd23f"));
-        Text(canvas.Transform, "Caption", "", 0.3f, new Vector3(0f, 0.55f, 0f), Color.White);
+        var fader = canvas.AddComponent<BoardFader>();
+        fader.Group = canvas.AddComponent<CanvasGroup>();
+        fader.Back = Image(canvas.Transform, "Back", new Vector2(2.4f, BoardHeight), Vector3.Zero, BoardColour);
+        Text(canvas.Transform, "Caption", "", CaptionSize, new Vector3(0f, 0.32f, 0f), Color.White);
+        view._labelDeposit = Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.3f, 0f), Color.FromHex("#ffd23f"));
         view._uiUnlocked = unlocked;
 
         var locked = Node("Locked", ui.Transform, Vector3.Zero);
@@ -80,7 +103,8 @@ public static class FixtureTemplates
         var doors = root.AddComponent<Doors>();
         Part(root.Transform, "Left Post", Shape.RoundedBox, Wood, new Vector3(-1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
         Part(root.Transform, "Right Post", Shape.RoundedBox, Wood, new Vector3(1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
-        Part(root.Transform, "Lintel", Shape.RoundedBox, WoodDark, new Vector3(0f, 2.7f, 0f), new Vector3(3.6f, 0.3f, 0.5f));
+        // A little deeper than the wall it spans, so its faces never lie in the wall's.
+        Part(root.Transform, "Lintel", Shape.RoundedBox, WoodDark, new Vector3(0f, 2.7f, 0f), new Vector3(3.6f, 0.3f, 0.62f));
 
         var leaves = new BoxCollider[2];
         for (int side = 0; side < 2; side++)
@@ -141,9 +165,10 @@ public static class FixtureTemplates
 
         var sign = Node("Sign", root.Transform, new Vector3(0f, 4.3f, 0f));
         Part(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
+        // Printed on the board's face: a canvas turned to the camera would lean its top into the board.
         var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
-        canvas.AddComponent<WorldCanvas>().FaceCamera = true;
-        Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.42f, Vector3.Zero, Color.White);
+        canvas.AddComponent<WorldCanvas>();
+        Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.56f, Vector3.Zero, Color.White);
         gate._logoOrigin = sign.Transform;
 
         var burst = Node("Confetti", root.Transform, new Vector3(0f, 2f, -0.5f));
@@ -227,6 +252,9 @@ public static class FixtureTemplates
         Part(hinge.Transform, "Stripe", Shape.Box, VanStripe, new Vector3(-0.47f * aSign, 1.2f, -0.05f), new Vector3(0.94f, 0.3f, 0.02f));
         return hinge.Transform;
     }
+
+    /// <summary>The dark of every board and panel that stands in the store.</summary>
+    internal static readonly Color BoardColour = Color.FromHex("#2b2d42");
 
     internal static WorldImage Image(Transform aCanvas, string aName, Vector2 aSize, Vector3 aPosition, Color aColour, Vector2? aPivot = null)
     {

@@ -24,20 +24,31 @@ public static class StationTemplates
         Templates.Register(TutorialPath, BuildTutorial);
     }
 
+    /// <summary>Where the station's pay spot stands: on the platform's front edge, so its board stays clear of the gear.</summary>
+    public static readonly Vector3 PaySpotOffset = new(0f, 0f, -1.9f);
+
+    /// <summary>
+    /// A low platform with a gear floating over its back half and, higher still, the panel saying what the upgrade
+    /// does: seen from the game camera, the board of the pay spot at its front, the gear and the panel stand one
+    /// above the other and never cover each other.
+    /// </summary>
     static SceneObject BuildUpgradeStation()
     {
         var root = new SceneObject("Upgrade Station");
         var panelFader = root.AddComponent<UI_UpgradeStation>();
         StandingBox(root, new Vector3(3.4f, 1f, 3.4f), aIsTrigger: true).IsNavigationStatic = false;
-        Part(root.Transform, "Platform Rim", Shape.Cylinder, MachineTop, new Vector3(0f, 0.03f, 0f), new Vector3(3.3f, 0.06f, 3.3f));
-        Part(root.Transform, "Platform", Shape.Cylinder, MetalDark, new Vector3(0f, 0.05f, 0f), new Vector3(3f, 0.06f, 3f));
-        Part(root.Transform, "Pillar", Shape.Cylinder, StorePalette.Machine, new Vector3(1.15f, 0.7f, 1.15f), new Vector3(0.3f, 1.4f, 0.3f));
+        // Lower than a pay spot's plates (0.06 and 0.08), so the spot on its edge lies clearly on top.
+        Part(root.Transform, "Platform Rim", Shape.Cylinder, MachineTop, new Vector3(0f, 0.01f, 0f), new Vector3(3.3f, 0.02f, 3.3f));
+        Part(root.Transform, "Platform", Shape.Cylinder, MetalDark, new Vector3(0f, 0.02f, 0f), new Vector3(3f, 0.03f, 3f));
+        Part(root.Transform, "Pillar", Shape.Cylinder, StorePalette.Machine, new Vector3(0f, 0.7f, 0.9f), new Vector3(0.3f, 1.4f, 0.3f));
 
-        var glyph = Node("Glyph", root.Transform, new Vector3(0f, 2.4f, 0f));
+        var glyph = Node("Glyph", root.Transform, new Vector3(0f, 2.8f, 0.5f));
         var point = root.AddComponent<UpgradePoint>();
         point._glyphOrigin = glyph.Transform;
         var icon = Node("Gear", glyph.Transform, Vector3.Zero);
-        icon.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
+        // Its face turned up to the game camera, which looks down at 54 degrees.
+        icon.Transform.LocalEulerAngles = new Vector3(-36f, 0f, 0f);
+        icon.Transform.LocalScale = new Vector3(1.3f);
         Part(icon.Transform, "Ring", Shape.Torus, Gold, Vector3.Zero, new Vector3(0.9f, 1.2f, 0.9f));
         Part(icon.Transform, "Hub", Shape.Cylinder, MachineTop, Vector3.Zero, new Vector3(0.3f, 0.14f, 0.3f));
         for (int tooth = 0; tooth < 8; tooth++)
@@ -50,13 +61,13 @@ public static class StationTemplates
         idle.Icon = icon.Transform;
         idle.Point = point;
 
-        var panel = Node("Panel", root.Transform, new Vector3(0f, 3.6f, 0f));
+        var panel = Node("Panel", root.Transform, new Vector3(0f, 4.6f, 0.5f));
         panel.AddComponent<WorldCanvas>();
         panel.AddComponent<LookAtCamera>();
         panelFader._canvasGroup = panel.AddComponent<CanvasGroup>();
-        FixtureTemplates.Image(panel.Transform, "Back", new Vector2(3.2f, 0.9f), Vector3.Zero, Color.FromHex("#2b2d42"));
-        FixtureTemplates.Text(panel.Transform, "Title", "FASTER HELPERS", 0.36f, new Vector3(0f, 0.16f, -0.01f), Color.FromHex("#ffd23f"));
-        FixtureTemplates.Text(panel.Transform, "Hint", "Helpers of this hall walk faster", 0.2f, new Vector3(0f, -0.2f, -0.01f), Color.White);
+        const string Hint = "Helpers walk faster";
+        FixtureTemplates.Image(panel.Transform, "Back", new Vector2(FixtureTemplates.PillWidth(Hint, FixtureTemplates.CaptionSize, "", 0f), 0.8f), Vector3.Zero, FixtureTemplates.BoardColour);
+        FixtureTemplates.Text(panel.Transform, "Hint", Hint, FixtureTemplates.CaptionSize, new Vector3(0f, 0f, -0.01f), Color.FromHex("#ffd23f"));
         return root;
     }
 
@@ -91,6 +102,8 @@ public static class StationTemplates
         spinner.DegreesPerSecond = 90f;
         var cone = Part(pointer.Transform, "Cone", Shape.Cone, Cherry, Vector3.Zero, new Vector3(0.7f, 0.9f, 0.7f));
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        // High in the air, its shadow would land far from the ring it marks.
+        cone.CastShadows = false;
         manager._markerOrigin = marker.Transform;
         return root;
     }

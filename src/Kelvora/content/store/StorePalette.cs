@@ -37,7 +37,10 @@ internal static class StorePalette
     public static readonly Material MoneyBand = StoreBuild.Paint("#f6f1d8");
 
     public static readonly Material Floor = StoreBuild.Paint("#f3e6cf");
-    public static readonly Material Tarmac = StoreBuild.Paint("#676c7a");
+    public static readonly Material Tarmac = StoreBuild.Paint("#7d8394");
+    public static readonly Material Kerb = StoreBuild.Paint("#dfe2e8");
+    public static readonly Material RoadLine = StoreBuild.Paint("#fff3c4");
+    public static readonly Material Grass = StoreBuild.Paint("#9fd88a");
     public static readonly Material Wall = StoreBuild.Paint("#fdf0e0");
     public static readonly Material WallTrim = StoreBuild.Paint("#f28fb1");
     public static readonly Material Wood = StoreBuild.Paint("#c98b5a");

@@ -45,6 +45,14 @@ public abstract class StoreFixture : ShellFixture
         }
     }
 
+    /// <summary>A spot on show that still takes money, in the store's order of ids.</summary>
+    protected static UnlockableArea? NextOpenSpot()
+    {
+        foreach (var spot in All<UnlockableArea>(aIncludeInactive: false))
+            if (spot.IsUnlocked && spot.DepositedMoney < spot.UnlockCost) return spot;
+        return null;
+    }
+
     /// <summary>A product from the pool at the given stage, raised through every stage before it as the machines do.</summary>
     protected static Item Product(ItemType aType, int aStage)
     {

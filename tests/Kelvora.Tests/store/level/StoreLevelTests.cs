@@ -70,14 +70,6 @@ public sealed class StoreLevelTests : StoreFixture
         Assert.Empty(Line(StoreLevel.DonutId)._finishContainer.CurrentItems);
     }
 
-    /// <summary>A spot on show that still takes money, in the store's order of ids.</summary>
-    static UnlockableArea? NextOpenSpot()
-    {
-        foreach (var spot in All<UnlockableArea>(aIncludeInactive: false))
-            if (spot.IsUnlocked && spot.DepositedMoney < spot.UnlockCost) return spot;
-        return null;
-    }
-
     static void AssertWholeStoreOpen()
     {
         foreach (var type in Enum.GetValues<ItemType>())

@@ -8,12 +8,11 @@ namespace Kelvora.Tests.Store.Playthrough;
 public abstract class KeyboardPlaythrough : StoreFixture
 {
     // In front of each fixture, where the player's body reaches into its volume.
-    protected static readonly Vector3 CakeSupply = new(-6.6f, 0f, 0.35f);
-    protected static readonly Vector3 CakeLineStart = new(-4.6f, 0f, 0.35f);
-    protected static readonly Vector3 CakeLineFinish = new(3.4f, 0f, 0.35f);
+    protected static readonly Vector3 CakeSupply = new(-6.6f, 0f, -1.15f);
+    protected static readonly Vector3 CakeLineStart = new(-4.6f, 0f, -1.15f);
+    protected static readonly Vector3 CakeLineFinish = new(3.4f, 0f, -1.15f);
     protected static readonly Vector3 CakeCounter = new(4.9f, 0f, -3f);
-    protected static readonly Vector3 EastAisle = new(4.8f, 0f, -0.5f);
-    protected static readonly Vector3 DonutSpot = new(-0.9f, 0f, 3.5f);
+    protected static readonly Vector3 DonutSpot = new(4.6f, 0f, 2f);
     protected const int CounterCapacity = 6;
 
     readonly HashSet<Key> _held = new();
@@ -36,13 +35,8 @@ public abstract class KeyboardPlaythrough : StoreFixture
         Assert.Fail("Money bundles are still lying about.");
     }
 
-    /// <summary>Round the end of the cake line, through the aisle before the counters, onto the donut line's pay spot.</summary>
-    protected void WalkToDonutSpot()
-    {
-        WalkTo(EastAisle);
-        WalkTo(EastAisle with { Z = DonutSpot.Z });
-        WalkTo(DonutSpot);
-    }
+    /// <summary>Straight up the lane between the line ends and the counters, onto the donut line's pay spot.</summary>
+    protected void WalkToDonutSpot() => WalkTo(DonutSpot);
 
     /// <summary>Steers with the keys, eight ways like a player on a keyboard, until the player stands at the point.</summary>
     protected void WalkTo(Vector3 aTarget)
