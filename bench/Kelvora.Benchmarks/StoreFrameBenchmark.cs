@@ -36,11 +36,7 @@ public class StoreFrameBenchmark
     const int AwakeAtEnd = Bundles * 9 / 10;
     const int WarmingIterations = 60, SparesPerProduct = 40;
     // The counters sell at six; five keeps them full without selling during setup.
-    const int CounterLoad = 5;
-    readonly List<Line> _lines = new();
-    readonly List<PickupPoint> _points = new();
-    readonly List<Assistant> _helpers = new();
-    readonly List<BigDoors> _gates = new();
+    const int CounterLoad = 5, StartTableLoad = 8;
     readonly List<ConveyorContainer> _conveyorEnds = new();
     readonly List<CustomerContainer> _counters = new();
     readonly List<Money> _bundles = new();
@@ -57,21 +53,14 @@ public class StoreFrameBenchmark
         SceneManager.LoadAdditive(StoreLevel.SceneName);
         Step(30);
 
-        SceneManager.FindObjectsOfType(_lines, includeInactive: true);
-        SceneManager.FindObjectsOfType(_points, includeInactive: true);
-        SceneManager.FindObjectsOfType(_helpers, includeInactive: true);
-        SceneManager.FindObjectsOfType(_gates, includeInactive: true);
-        foreach (var line in _lines) line.Unlock(false);
-        foreach (var point in _points) point.Unlock(false);
-        foreach (var helper in _helpers) helper.Unlock(false);
-        foreach (var gate in _gates) gate.Unlock(false);
+        if (!StoreStock.TryOpenEverything()) throw new InvalidOperationException("The store did not load.");
         SceneManager.FindObjectsOfType(_conveyorEnds);
         SceneManager.FindObjectsOfType(_counters);
         Step(180);
         // Spare products in the pools and a while of busy iterations, so refilling the tables never grows a pool.
         var spares = new List<Item>();
         for (var type = ItemType.Bakery_Cake; type <= ItemType.Juice_Apple; type++)
-            for (int i = 0; i < SparesPerProduct; i++) spares.Add(Fresh(type, Vector3.Zero));
+            for (int i = 0; i < SparesPerProduct; i++) spares.Add(StoreStock.Fresh(type, Vector3.Zero));
         foreach (var item in spares) ReturnToPool(item);
         for (int i = 0; i < WarmingIterations; i++)
         {
@@ -95,15 +84,8 @@ public class StoreFrameBenchmark
                 ReturnToPool(item);
             }
         }
-        foreach (var end in _conveyorEnds)
-        {
-            if (end.ActionType != ConveyorContainerActionType.Place) continue;
-            for (int i = end.CurrentItems.Count; i < 8; i++)
-                end.AddItem(Fresh(end.ItemType, end.Transform.Position));
-        }
-        foreach (var counter in _counters)
-            for (int i = counter.CurrentItems.Count; i < CounterLoad; i++)
-                counter.AddItem(Fresh(counter.ItemType, counter.Transform.Position));
+        StoreStock.StockStartTables(_conveyorEnds, StartTableLoad);
+        StoreStock.StockCounters(_counters, CounterLoad);
         // Last iteration's bundles go back to the pool, so every iteration settles the same two hundred.
         SceneManager.FindObjectsOfType(_bundles);
         foreach (var bundle in _bundles) bundle.SceneObject.SetActive(false);
@@ -137,16 +119,6 @@ public class StoreFrameBenchmark
     {
         aItem.Transform.SetParent(ObjectPooler.Instance.Transform, true);
         aItem.SceneObject.SetActive(false);
-    }
-
-    static Item Fresh(ItemType aType, Vector3 aAt)
-    {
-        var item = PrefabFactory.SpawnItem(aType)!;
-        item.Reset();
-        item.Transform.SetParent(null, true);
-        item.Transform.Position = aAt;
-        item.SceneObject.SetActive(true);
-        return item;
     }
 
     [GlobalCleanup]

@@ -22,10 +22,6 @@ public sealed class BusyStoreKeeper : Behaviour
     // A launch sends at most five bundles.
     const int BundlesPerThrow = 5;
 
-    readonly List<Line> _lines = new();
-    readonly List<PickupPoint> _points = new();
-    readonly List<Assistant> _helpers = new();
-    readonly List<BigDoors> _gates = new();
     readonly List<UnlockableArea> _spots = new();
     readonly List<ConveyorContainer> _tables = new();
     readonly List<CustomerContainer> _counters = new();
@@ -46,15 +42,7 @@ public sealed class BusyStoreKeeper : Behaviour
 
     bool TryOpenStore()
     {
-        SceneManager.FindObjectsOfType(_lines, includeInactive: true);
-        if (_lines.Count == 0 || !Component.IsLive(GameManager.Instance)) return false;
-        SceneManager.FindObjectsOfType(_points, includeInactive: true);
-        SceneManager.FindObjectsOfType(_helpers, includeInactive: true);
-        SceneManager.FindObjectsOfType(_gates, includeInactive: true);
-        foreach (var line in _lines) line.Unlock(false);
-        foreach (var point in _points) point.Unlock(false);
-        foreach (var helper in _helpers) helper.Unlock(false);
-        foreach (var gate in _gates) gate.Unlock(false);
+        if (!StoreStock.TryOpenEverything()) return false;
         // Every pay spot is paid in a fully opened store.
         SceneManager.FindObjectsOfType(_spots, includeInactive: true);
         foreach (var spot in _spots) spot.Hide(false);
@@ -79,21 +67,16 @@ public sealed class BusyStoreKeeper : Behaviour
         SceneManager.FindObjectsOfType(_tables);
         SceneManager.FindObjectsOfType(_counters);
         SceneManager.FindObjectsOfType(_bundles);
+        StoreStock.StockStartTables(_tables, StartTableLoad);
+        StoreStock.StockCounters(_counters, CounterLoad);
+        // What the loaders cannot keep up with goes back to the pool, so the finish tables do not pile up.
         foreach (var table in _tables)
-        {
-            if (table.ActionType == ConveyorContainerActionType.Place)
-                for (int i = table.CurrentItems.Count; i < StartTableLoad; i++) table.AddItem(Fresh(table.ItemType, table.Transform.Position));
-            // What the loaders cannot keep up with goes back to the pool, so the finish tables do not pile up.
-            else
-                while (table.CurrentItems.Count > StartTableLoad)
-                {
-                    var item = table.FindLastItem();
-                    table.RemoveItem(item);
-                    item.SceneObject.SetActive(false);
-                }
-        }
-        foreach (var counter in _counters)
-            for (int i = counter.CurrentItems.Count; i < CounterLoad; i++) counter.AddItem(Fresh(counter.ItemType, counter.Transform.Position));
+            while (table.ActionType == ConveyorContainerActionType.Pickup && table.CurrentItems.Count > StartTableLoad)
+            {
+                var item = table.FindLastItem();
+                table.RemoveItem(item);
+                item.SceneObject.SetActive(false);
+            }
         // Sales throw money too, and nobody picks it up: the oldest go back to the pool.
         for (int i = 0; i < _bundles.Count - FloorBundles; i++) _bundles[i].SceneObject.SetActive(false);
         for (int thrown = _bundles.Count, c = 0; thrown < FloorBundles && _counters.Count > 0; thrown += BundlesPerThrow, c++)
@@ -101,15 +84,5 @@ public sealed class BusyStoreKeeper : Behaviour
             var counter = _counters[c % _counters.Count];
             MoneyLauncher.Launch(counter.Transform.Position + new Vector3(-1.5f, 1.5f, 0f), Vector3.UnitY, BundlesPerThrow);
         }
-    }
-
-    static Item Fresh(ItemType aType, Vector3 aAt)
-    {
-        var item = PrefabFactory.SpawnItem(aType)!;
-        item.Reset();
-        item.Transform.SetParent(null, true);
-        item.Transform.Position = aAt;
-        item.SceneObject.SetActive(true);
-        return item;
     }
 }
