@@ -12,10 +12,10 @@ namespace Kelvora.Benchmarks;
 /// <summary>
 /// One frame of the whole store with everything bought and busy: all nine lines and counters open with products
 /// on every start table, belt and finish table, every counter holding products, every queue full, the vans at
-/// work, all eighteen helpers hired and carrying, the gates open, and two hundred money bundles in the air. Each
-/// iteration starts from that busy state again and measures only the frames that follow it closely, since
-/// products move on and bundles settle as the frames run; a check after each iteration fails the run if the
-/// store has calmed down.
+/// work, all eighteen helpers hired and carrying, the gates open, and as many money bundles in the air as the store
+/// lets out at once. Each iteration starts from that busy state again and measures only the frames that follow it
+/// closely, since products move on and bundles settle as the frames run; a check after each iteration fails the
+/// run if the store has calmed down.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Config))]
@@ -29,7 +29,7 @@ public class StoreFrameBenchmark
     }
 
     // The launcher sprays at most five bundles a call.
-    const int Bundles = 200, BundlesPerThrow = 5;
+    const int Bundles = MoneyLauncher.MaxBundlesOut, BundlesPerThrow = 5;
     // Half a second: the bundles are still in the air and bouncing, the belts and counters still full.
     const int FramesPerIteration = 30;
     // Nearly all bundles must still be awake when an iteration ends.
@@ -86,7 +86,7 @@ public class StoreFrameBenchmark
         }
         StoreStock.StockStartTables(_conveyorEnds, StartTableLoad);
         StoreStock.StockCounters(_counters, CounterLoad);
-        // Last iteration's bundles go back to the pool, so every iteration settles the same two hundred.
+        // Last iteration's bundles go back to the pool, so every iteration settles the same number.
         SceneManager.FindObjectsOfType(_bundles);
         foreach (var bundle in _bundles) bundle.SceneObject.SetActive(false);
         _bundles.Clear();
