@@ -103,15 +103,18 @@ public static class Program
             file = OpenLogFile(Path.Combine(Application.DataFolder, "kelvora.log"));
             if (options.Seed is int seed) Rng.Seed(seed);
 
-            // The quality is known before the window opens: it decides the window's multisampling.
-            store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
-            Prefs.Store = store;
-            QualityChoice.Load();
-            if (Quality.TryParse(options.Quality, out var quality)) Quality.Force(quality);
+            string savePath = Path.Combine(Application.DataFolder, KeyValueStores.FileName);
+            // Where the run's quality is plain before the save opens, the window takes its multisampling from it.
+            bool forced = Quality.TryParse(options.Quality, out var quality);
+            QualitySetting? startQuality = forced ? quality : isReview || !File.Exists(savePath) ? QualitySetting.Auto : null;
 
-            // Building the first scene draws nothing: the window host runs it while the window opens.
+            // Opening the save and building the first scene draw nothing: the window host runs them while the window opens.
             void Load()
             {
+                store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(savePath);
+                Prefs.Store = store;
+                QualityChoice.Load();
+                if (forced) Quality.Force(quality);
                 AnalyticsFiles.Folder = Application.DataFolder;
                 if (script is not null) FrameLoop.AddInputSource(script);
                 Input.Recorder = recorder;
@@ -132,6 +135,8 @@ public static class Program
                 Height = options.Size.Height,
                 FixedTimeStep = script is not null || recorder is not null,
                 SizeFromCommandLine = options.SizeGiven,
+                StartQuality = startQuality,
+                RemembersMultisampling = !isReview,
                 Stats = options.FrameStats ? new FrameStats() : null,
             };
             if (options.Headless)

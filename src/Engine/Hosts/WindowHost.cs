@@ -14,13 +14,14 @@ namespace Engine.Hosts;
 /// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; F3 shows the
 /// frame report; closing the window ends the run (Esc belongs to the game). The window's size, place and mode are
 /// remembered in the data folder (<see cref="WindowPlacement"/>), and it tells the application when it goes to the
-/// background. Multisampling is chosen when the window opens, by the quality the run starts at (on for High only;
-/// Auto starts at Medium), and kept until the next start.
+/// background. Multisampling is chosen when the window opens and kept until the next start: the window cannot
+/// wait for the save to know the quality (on for High only; Auto starts at Medium), so it remembers the saved
+/// quality's choice with its own state for the next start.
 /// </summary>
 public static class WindowHost
 {
     /// <param name="load">
-    /// Runs on a worker thread while the window opens (building the first scene: nothing that
+    /// Runs on a worker thread while the window opens (opening the save, building the first scene: nothing that
     /// draws); the window waits for it before anything else.
     /// </param>
     public static void Run(HostOptions options, string fontPath, Action? load = null)
@@ -28,9 +29,10 @@ public static class WindowHost
         UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens
         var loading = load is null ? Task.CompletedTask : Task.Run(load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        bool multisampling = QualityProfile.Of(Quality.StartLevel(Quality.Setting)).Multisampling;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
+        bool multisampling = options.StartQuality is QualitySetting start ? MultisamplingOf(start)
+            : placement.Multisampling ?? SavedMultisamplingOnceLoaded(loading);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(placement.Width, placement.Height, "Kelvora");
         try { loading.GetAwaiter().GetResult(); }
         catch
@@ -54,12 +56,25 @@ public static class WindowHost
         }
         finally
         {
+            if (options.RemembersMultisampling) placement.Multisampling = MultisamplingOf(Quality.Saved);
             placement.Save();
             SoundEffects.Output = null;
             UIAtlas.PaintAhead = false;
             audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    static bool MultisamplingOf(QualitySetting setting) => QualityProfile.Of(Quality.StartLevel(setting)).Multisampling;
+
+    /// <summary>
+    /// A window that remembers no multisampling (its first start with a save) opens after the load, which finds
+    /// the saved quality; a failed load is thrown where the host waits for it.
+    /// </summary>
+    static bool SavedMultisamplingOnceLoaded(Task loading)
+    {
+        ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+        return MultisamplingOf(Quality.Saved);
     }
 
     static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui, WindowPlacement placement, FrameReport report)
