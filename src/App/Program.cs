@@ -100,6 +100,7 @@ public static class Program
                 errors.WriteLine($"kelvora: the data folder '{Application.DataFolder}' is in use by another running game; close that one, or pass another --data-dir.");
                 return 2;
             }
+            if (!isReview && !options.Headless) CompileAheadAsLastTime();
             file = OpenLogFile(Path.Combine(Application.DataFolder, "kelvora.log"));
             if (options.Seed is int seed) Rng.Seed(seed);
 
@@ -171,6 +172,16 @@ public static class Program
             }
             folderLock?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The methods the player's last window start compiled are compiled again on spare cores ahead of their first
+    /// call, from the list the runtime keeps in the data folder's startup.jitprofile (written as the run ends; one it cannot use is ignored).
+    /// </summary>
+    static void CompileAheadAsLastTime()
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(Application.DataFolder);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
     /// <summary>A folder that cannot be made is no reason not to play: the log stays on the console, the store in memory.</summary>
