@@ -26,7 +26,9 @@ public static class WindowHost
     /// </param>
     public static void Run(HostOptions options, string fontPath, Action? load = null)
     {
-        UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens
+        UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens, and so do the fonts
+        WorldRenderer.RasteriseFontAhead(fontPath);
+        UIRenderer.RasteriseAhead(fontPath);
         var loading = load is null ? Task.CompletedTask : Task.Run(load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
