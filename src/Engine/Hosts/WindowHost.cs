@@ -26,12 +26,13 @@ public static class WindowHost
     /// </param>
     public static void Run(HostOptions options, string fontPath, Action? load = null)
     {
+        // Read before the workers below start: beside them its first JSON would take twice as long.
+        var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
         UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens, and so do the fonts
         WorldRenderer.RasteriseFontAhead(fontPath);
         UIRenderer.RasteriseAhead(fontPath);
         var loading = load is null ? Task.CompletedTask : Task.Run(load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
         bool multisampling = options.StartQuality is QualitySetting start ? MultisamplingOf(start)
             : placement.Multisampling ?? SavedMultisamplingOnceLoaded(loading);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
