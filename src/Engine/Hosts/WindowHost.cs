@@ -33,22 +33,27 @@ public static class WindowHost
         UIRenderer.RasteriseAhead(fontPath);
         var loading = load is null ? Task.CompletedTask : Task.Run(load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audioOpening = Task.Run(RaylibAudioOutput.Open); // the sound device needs no window
         bool multisampling = options.StartQuality is QualitySetting start ? MultisamplingOf(start)
             : placement.Multisampling ?? SavedMultisamplingOnceLoaded(loading);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(placement.Width, placement.Height, "Kelvora");
-        try { loading.GetAwaiter().GetResult(); }
+        RaylibAudioOutput? audio = audioOpening.GetAwaiter().GetResult();
+        try
+        {
+            loading.GetAwaiter().GetResult();
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
+        }
         catch
         {
             UIAtlas.PaintAhead = false;
+            audio?.Dispose();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             throw;
         }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's key; quitting goes through the frame loop
         placement.Apply();
 
-        RaylibAudioOutput? audio = RaylibAudioOutput.Open();
         SoundEffects.Output = audio;
         try
         {
