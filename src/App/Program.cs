@@ -176,7 +176,8 @@ public static class Program
 
     /// <summary>
     /// The methods the player's last window start compiled are compiled again on spare cores ahead of their first
-    /// call, from the list the runtime keeps in the data folder's startup.jitprofile (written as the run ends; one it cannot use is ignored).
+    /// call, from the list the runtime keeps in the data folder's startup.jitprofile (written as the run ends; a
+    /// list it cannot use is ignored). Headless runs and review scenes, which start otherwise, leave it alone.
     /// </summary>
     static void CompileAheadAsLastTime()
     {

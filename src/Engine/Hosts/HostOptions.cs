@@ -19,8 +19,8 @@ public sealed record HostOptions
 
     /// <summary>
     /// The quality the run starts at when it is known before the save is open (one given for the run, the default
-    /// for a save not made yet); null: the window opens with the multisampling it remembers, or, with none
-    /// remembered, with the one the load finds saved.
+    /// for a review's store in memory or a save not made yet); null: the window opens with the multisampling it
+    /// remembers, or, with none remembered, with the one the load finds saved.
     /// </summary>
     public QualitySetting? StartQuality { get; init; }
 
