@@ -100,18 +100,22 @@ public static class Program
                 errors.WriteLine($"kelvora: the data folder '{Application.DataFolder}' is in use by another running game; close that one, or pass another --data-dir.");
                 return 2;
             }
+            if (!isReview && !options.Headless) CompileAheadAsLastTime();
             file = OpenLogFile(Path.Combine(Application.DataFolder, "kelvora.log"));
             if (options.Seed is int seed) Rng.Seed(seed);
 
-            // The quality is known before the window opens: it decides the window's multisampling.
-            store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(Path.Combine(Application.DataFolder, KeyValueStores.FileName));
-            Prefs.Store = store;
-            QualityChoice.Load();
-            if (Quality.TryParse(options.Quality, out var quality)) Quality.Force(quality);
+            string savePath = Path.Combine(Application.DataFolder, KeyValueStores.FileName);
+            // Where the run's quality is plain before the save opens, the window takes its multisampling from it.
+            bool forced = Quality.TryParse(options.Quality, out var quality);
+            QualitySetting? startQuality = forced ? quality : isReview || !File.Exists(savePath) ? QualitySetting.Auto : null;
 
-            // Building the first scene draws nothing: the window host runs it while the window opens.
+            // Opening the save and building the first scene draw nothing: the window host runs them while the window opens.
             void Load()
             {
+                store = isReview ? new MemoryKeyValueStore() : KeyValueStores.OpenFile(savePath);
+                Prefs.Store = store;
+                QualityChoice.Load();
+                if (forced) Quality.Force(quality);
                 AnalyticsFiles.Folder = Application.DataFolder;
                 if (script is not null) FrameLoop.AddInputSource(script);
                 Input.Recorder = recorder;
@@ -132,6 +136,8 @@ public static class Program
                 Height = options.Size.Height,
                 FixedTimeStep = script is not null || recorder is not null,
                 SizeFromCommandLine = options.SizeGiven,
+                StartQuality = startQuality,
+                RemembersMultisampling = !isReview,
                 Stats = options.FrameStats ? new FrameStats() : null,
             };
             if (options.Headless)
@@ -166,6 +172,17 @@ public static class Program
             }
             folderLock?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The methods the player's last window start compiled are compiled again on spare cores ahead of their first
+    /// call, from the list the runtime keeps in the data folder's startup.jitprofile (written as the run ends; a
+    /// list it cannot use is ignored). Headless runs and review scenes, which start otherwise, leave it alone.
+    /// </summary>
+    static void CompileAheadAsLastTime()
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(Application.DataFolder);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
     /// <summary>A folder that cannot be made is no reason not to play: the log stays on the console, the store in memory.</summary>

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.Hosts;
 
 /// <summary>How a host runs the frame loop.</summary>
@@ -14,6 +16,16 @@ public sealed record HostOptions
 
     /// <summary>The size was asked for on the command line: the window opens at it, not at its remembered size.</summary>
     public bool SizeFromCommandLine { get; init; }
+
+    /// <summary>
+    /// The quality the run starts at when it is known before the save is open (one given for the run, the default
+    /// for a review's store in memory or a save not made yet); null: the window opens with the multisampling it
+    /// remembers, or, with none remembered, with the one the load finds saved.
+    /// </summary>
+    public QualitySetting? StartQuality { get; init; }
+
+    /// <summary>The run's saved quality is the player's own, so the window remembers its multisampling for the next start (a review scene's is not).</summary>
+    public bool RemembersMultisampling { get; init; } = true;
 
     /// <summary>Every frame's time and counts go here when set (`--frame-stats`).</summary>
     public Engine.Diagnostics.FrameStats? Stats { get; init; }

@@ -14,36 +14,46 @@ namespace Engine.Hosts;
 /// screen on top, with sound through the audio device. F12 saves a screenshot into the data folder; F3 shows the
 /// frame report; closing the window ends the run (Esc belongs to the game). The window's size, place and mode are
 /// remembered in the data folder (<see cref="WindowPlacement"/>), and it tells the application when it goes to the
-/// background. Multisampling is chosen when the window opens, by the quality the run starts at (on for High only;
-/// Auto starts at Medium), and kept until the next start.
+/// background. Multisampling is chosen when the window opens and kept until the next start: the window cannot
+/// wait for the save to know the quality (on for High only; Auto starts at Medium), so it remembers the saved
+/// quality's choice with its own state for the next start.
 /// </summary>
 public static class WindowHost
 {
     /// <param name="load">
-    /// Runs on a worker thread while the window opens (building the first scene: nothing that
+    /// Runs on a worker thread while the window opens (opening the save, building the first scene: nothing that
     /// draws); the window waits for it before anything else.
     /// </param>
     public static void Run(HostOptions options, string fontPath, Action? load = null)
     {
-        UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens
+        // Read before the workers below start: beside them its first JSON would take twice as long.
+        var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
+        UIAtlas.PaintAhead = true; // the atlases paint on worker threads while the window opens, and so do the fonts
+        WorldRenderer.RasteriseFontAhead(fontPath);
+        UIRenderer.RasteriseAhead(fontPath);
         var loading = load is null ? Task.CompletedTask : Task.Run(load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        bool multisampling = QualityProfile.Of(Quality.StartLevel(Quality.Setting)).Multisampling;
+        var audioOpening = Task.Run(RaylibAudioOutput.Open); // the sound device needs no window
+        bool multisampling = options.StartQuality is QualitySetting start ? MultisamplingOf(start)
+            : placement.Multisampling ?? SavedMultisamplingOnceLoaded(loading);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
-        var placement = WindowPlacement.Load(Path.Combine(Application.DataFolder, WindowState.FileName), options);
         Raylib.InitWindow(placement.Width, placement.Height, "Kelvora");
-        try { loading.GetAwaiter().GetResult(); }
+        RaylibAudioOutput? audio = audioOpening.GetAwaiter().GetResult();
+        try
+        {
+            loading.GetAwaiter().GetResult();
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
+        }
         catch
         {
             UIAtlas.PaintAhead = false;
+            audio?.Dispose();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             throw;
         }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's key; quitting goes through the frame loop
         placement.Apply();
 
-        RaylibAudioOutput? audio = RaylibAudioOutput.Open();
         SoundEffects.Output = audio;
         try
         {
@@ -54,12 +64,25 @@ public static class WindowHost
         }
         finally
         {
+            if (options.RemembersMultisampling) placement.Multisampling = MultisamplingOf(Quality.Saved);
             placement.Save();
             SoundEffects.Output = null;
             UIAtlas.PaintAhead = false;
             audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    static bool MultisamplingOf(QualitySetting setting) => QualityProfile.Of(Quality.StartLevel(setting)).Multisampling;
+
+    /// <summary>
+    /// A window that remembers no multisampling (its first start with a save) opens after the load, which finds
+    /// the saved quality; a failed load is thrown where the host waits for it.
+    /// </summary>
+    static bool SavedMultisamplingOnceLoaded(Task loading)
+    {
+        ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+        return MultisamplingOf(Quality.Saved);
     }
 
     static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui, WindowPlacement placement, FrameReport report)

@@ -25,6 +25,7 @@ internal sealed class WindowPlacement
         _width = opening.Width;
         _height = opening.Height;
         _isFullscreen = opening.Fullscreen;
+        Multisampling = opening.Multisampling;
     }
 
     /// <summary>
@@ -40,6 +41,9 @@ internal sealed class WindowPlacement
 
     public int Width => _opening.Width;
     public int Height => _opening.Height;
+
+    /// <summary>The multisampling to open with next time: the remembered one (null when none is) until told otherwise.</summary>
+    public bool? Multisampling { get; set; }
 
     /// <summary>After the window opened: its place, a floor to its size and its mode.</summary>
     public void Apply()
@@ -60,8 +64,8 @@ internal sealed class WindowPlacement
     }
 
     public WindowState State => _isPlaced
-        ? new WindowState(_width, _height, _x, _y, _isFullscreen)
-        : _opening with { Fullscreen = _isFullscreen };
+        ? new WindowState(_width, _height, _x, _y, _isFullscreen, Multisampling)
+        : _opening with { Fullscreen = _isFullscreen, Multisampling = Multisampling };
 
     public void Save() => State.Save(_path);
 

@@ -5,11 +5,12 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// The window as the player left it: its size and place while windowed (kept while full screen, to go back
-/// to) and whether it was full screen. Remembered in <see cref="FileName"/> in the data folder, for example
-/// <c>{ "width": 540, "height": 960, "x": 120, "y": 40, "fullscreen": false }</c>; x and y may be left out
-/// to let the desktop place the window.
+/// to), whether it was full screen and whether it is to smooth edges (multisampling, which the window takes only
+/// when it opens, so it is known here before the save is). Remembered in <see cref="FileName"/> in the data
+/// folder, for example <c>{ "width": 540, "height": 960, "x": 120, "y": 40, "fullscreen": false, "multisampling": true }</c>;
+/// x and y may be left out to let the desktop place the window, and multisampling when it is not known yet.
 /// </summary>
-public sealed record WindowState(int Width, int Height, int? X = null, int? Y = null, bool Fullscreen = false)
+public sealed record WindowState(int Width, int Height, int? X = null, int? Y = null, bool Fullscreen = false, bool? Multisampling = null)
 {
     public const string FileName = "window.json";
 
@@ -31,6 +32,7 @@ public sealed record WindowState(int Width, int Height, int? X = null, int? Y = 
         if (X is int x) document["x"] = x;
         if (Y is int y) document["y"] = y;
         document["fullscreen"] = Fullscreen;
+        if (Multisampling is bool multisampling) document["multisampling"] = multisampling;
         return JsonSerializer.Serialize(document, _indented);
     }
 
@@ -49,7 +51,8 @@ public sealed record WindowState(int Width, int Height, int? X = null, int? Y = 
             Side(root, "height"),
             Place(root, "x"),
             Place(root, "y"),
-            root.TryGetProperty("fullscreen", out var fullscreen) ? Flag(fullscreen) : false);
+            root.TryGetProperty("fullscreen", out var fullscreen) ? Flag(fullscreen, "fullscreen") : false,
+            root.TryGetProperty("multisampling", out var multisampling) ? Flag(multisampling, "multisampling") : null);
     }
 
     /// <summary>
@@ -103,10 +106,10 @@ public sealed record WindowState(int Width, int Height, int? X = null, int? Y = 
             ? number
             : throw new FormatException($"\"{name}\" is not a whole number");
 
-    static bool Flag(JsonElement value) => value.ValueKind switch
+    static bool Flag(JsonElement value, string name) => value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw new FormatException("\"fullscreen\" is not true or false"),
+        _ => throw new FormatException($"\"{name}\" is not true or false"),
     };
 }

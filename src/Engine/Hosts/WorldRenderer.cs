@@ -359,18 +359,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadShader(_lit);
     }
 
+    const int FontSize = 96;
+
+    /// <summary>Starts rasterising the world's font while the window opens (see <see cref="FontRasters"/>).</summary>
+    internal static void RasteriseFontAhead(string path) => FontRasters.Ahead(path, FontSize, mipmapped: true);
+
     static Font LoadFont(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"The game's font is missing: no file {path}.", path);
-        // Printable ASCII, Latin-1 and the few symbols the game's texts use.
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat("★►•–—…€✓×".Select(c => (int)c)).ToArray();
-        var font = Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
-        // The mip levels are made on the CPU and uploaded: a software GL driver takes several times longer itself.
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageMipmaps(ref image);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // The mip levels are made on the CPU with the atlas: a software GL driver takes several times longer itself.
+        var font = FontRasters.Load(path, FontSize, mipmapped: true);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

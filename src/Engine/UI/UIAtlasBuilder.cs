@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
@@ -112,6 +113,8 @@ public sealed class UIAtlasBuilder
     }
 
     /// <summary>Writes the sprite and its stretched edges, in straight alpha; fully clear pixels are white, the neutral tint.</summary>
+    // Compiled fully optimised at once: atlases paint while the game starts, before the JIT's tiers would reach this loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Copy(UISpritePainter painter, byte[] pixels, int atlasWidth, int atlasHeight, int left, int top)
     {
         var source = painter.Premultiplied;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -19,6 +21,8 @@ internal static class UIAtlasMipmaps
     }
 
     /// <summary>Fills the levels after the first, which must be painted already.</summary>
+    // Compiled fully optimised at once: atlases paint while the game starts, before the JIT's tiers would reach this loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Generate(byte[] chain, int width, int height)
     {
         int source = 0, count = CountFor(width, height);
@@ -34,6 +38,7 @@ internal static class UIAtlasMipmaps
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Average(byte[] chain, int source, int width, int height, int left, int top, int to)
     {
         int r = 0, g = 0, b = 0, a = 0;

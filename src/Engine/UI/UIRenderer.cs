@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosts;
 using Engine.Runtime;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
@@ -19,8 +20,6 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
     const int MetricsSize = 96;
     const int MaxFonts = 32;
 
-    static readonly int[] _codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat("★►•–—…€✓×".Select(c => (int)c)).ToArray();
-
     readonly string[] _fontFiles;
     readonly Dictionary<(UIFont, int), (Font Font, int LastFrame)> _fonts = new();
     readonly List<(UIFont, int)> _stale = new();
@@ -34,13 +33,20 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
     /// <param name="boldFontPath">The game's bold TTF; the regular face is expected beside it.</param>
     public UIRenderer(string boldFontPath)
     {
-        string folder = Path.GetDirectoryName(boldFontPath) ?? ".";
-        _fontFiles = new[] { boldFontPath, Path.Combine(folder, "DejaVuSans.ttf") };
+        _fontFiles = FontFiles(boldFontPath);
         foreach (var file in _fontFiles)
             if (!File.Exists(file)) throw new FileNotFoundException($"A UI font is missing: no file {file}.", file);
         _metricsFonts = new[] { LoadFont(UIFont.Bold, MetricsSize), LoadFont(UIFont.Regular, MetricsSize) };
         UITextMetrics.Current = new GlyphMetrics(_metricsFonts);
     }
+
+    /// <summary>Starts rasterising the fonts labels are measured with, while the window opens (see <see cref="FontRasters"/>).</summary>
+    public static void RasteriseAhead(string boldFontPath)
+    {
+        foreach (var file in FontFiles(boldFontPath)) FontRasters.Ahead(file, MetricsSize, mipmapped: false);
+    }
+
+    static string[] FontFiles(string boldFontPath) => new[] { boldFontPath, Path.Combine(Path.GetDirectoryName(boldFontPath) ?? ".", "DejaVuSans.ttf") };
 
     /// <summary>Draws every visible widget; call after the world, inside the frame's drawing.</summary>
     public void Draw()
@@ -151,7 +157,7 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
 
     Font LoadFont(UIFont style, int size)
     {
-        var font = Raylib.LoadFontEx(_fontFiles[(int)style], size, _codepoints, _codepoints.Length);
+        var font = FontRasters.Load(_fontFiles[(int)style], size, mipmapped: false);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -37,6 +38,8 @@ public sealed class UISpritePainter
     public void Glow(Func<Vector2, float> shape, float softness, Color color) =>
         Paint((p, distance) => 1f - SmoothStep(-softness * 0.5f, softness, distance), shape, _ => color);
 
+    // Compiled fully optimised at once: atlases paint while the game starts, before the JIT's tiers would reach this loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Paint(Func<Vector2, float, float> coverage, Func<Vector2, float> shape, Func<Vector2, Color> color)
     {
         for (int y = 0; y < PixelHeight; y++)
@@ -63,11 +66,13 @@ public sealed class UISpritePainter
     }
 }
 
-/// <summary>Signed distances of the shapes the built-in sprites are made of (negative inside).</summary>
+/// <summary>Signed distances of the shapes the built-in sprites are made of (negative inside); optimised at once, as the painting loop is.</summary>
 public static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundedBox(Vector2 p, Vector2 center, Vector2 halfSize, float radius)
     {
         var q = Vector2.Abs(p - center) - halfSize + new Vector2(radius);
@@ -75,6 +80,7 @@ public static class Sdf
     }
 
     /// <summary>A line from a to b, <paramref name="radius"/> thick on each side, with round ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
     {
         var ab = b - a;
@@ -83,6 +89,7 @@ public static class Sdf
     }
 
     /// <summary>A closed polygon through the points, in either winding.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> points)
     {
         float d = Vector2.DistanceSquared(p, points[0]);

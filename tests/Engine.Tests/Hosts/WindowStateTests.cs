@@ -22,9 +22,11 @@ public sealed class WindowStateTests : IDisposable
     [Fact]
     public void A_saved_state_comes_back_as_it_was_with_and_without_a_place()
     {
-        var placed = new WindowState(1280, 720, -1920, 40, Fullscreen: true);
+        var placed = new WindowState(1280, 720, -1920, 40, Fullscreen: true, Multisampling: true);
         placed.Save(StatePath);
         Assert.Equal(placed, WindowState.Load(StatePath, Fallback));
+        var smooth = placed with { Multisampling = false };
+        Assert.Equal(smooth, WindowState.Parse(smooth.ToJson()));
 
         var unplaced = new WindowState(800, 600);
         Assert.Equal(unplaced, WindowState.Parse(unplaced.ToJson()));
@@ -47,6 +49,32 @@ public sealed class WindowStateTests : IDisposable
     }
 
     [Fact]
+    public void A_file_from_before_multisampling_was_remembered_reads_as_it_did_and_knows_none()
+    {
+        File.WriteAllText(StatePath, "{ \"width\": 600, \"height\": 800, \"x\": 10, \"y\": 20, \"fullscreen\": false }");
+
+        var placement = WindowPlacement.Load(StatePath, new HostOptions());
+
+        Assert.Equal(new WindowState(600, 800, 10, 20), placement.State);
+        Assert.Null(placement.Multisampling);
+        Assert.DoesNotContain("multisampling", placement.State.ToJson());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void The_multisampling_to_remember_is_saved_with_the_window_and_a_size_from_the_command_line_keeps_it()
+    {
+        new WindowState(1280, 720, 10, 20, Multisampling: true).Save(StatePath);
+
+        var asked = WindowPlacement.Load(StatePath, new HostOptions { Width = 600, Height = 800, SizeFromCommandLine = true });
+        Assert.True(asked.Multisampling);
+
+        asked.Multisampling = false;
+        asked.Save();
+        Assert.Equal(new WindowState(600, 800, 10, 20, Multisampling: false), WindowState.Load(StatePath, Fallback));
+    }
+
+    [Fact]
     public void Without_a_file_the_fallback_opens_without_a_word()
     {
         Assert.Equal(Fallback, WindowState.Load(StatePath, Fallback));
@@ -62,6 +90,7 @@ public sealed class WindowStateTests : IDisposable
     [InlineData("{ \"width\": 1280.5, \"height\": 720 }", "\"width\" is not a whole number")]
     [InlineData("{ \"width\": 1280, \"height\": 720, \"x\": 9000000, \"y\": 0 }", "\"x\" is 9000000, too far off any screen")]
     [InlineData("{ \"width\": 1280, \"height\": 720, \"fullscreen\": \"yes\" }", "\"fullscreen\" is not true or false")]
+    [InlineData("{ \"width\": 1280, \"height\": 720, \"multisampling\": 4 }", "\"multisampling\" is not true or false")]
     public void A_broken_file_gives_the_fallback_and_one_warning_naming_the_file_and_the_fault(string json, string fault)
     {
         File.WriteAllText(StatePath, json);
