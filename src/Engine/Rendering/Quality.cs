@@ -18,7 +18,7 @@ public readonly record struct QualityProfile(bool Shadows, int ShadowMapSize, fl
     public static QualityProfile Of(QualityLevel aLevel) => aLevel switch
     {
         QualityLevel.Low => new(false, 0, 0.4f, false, 720, false),
-        QualityLevel.Medium => new(true, 1024, 0.6f, false, 1440, false),
+        QualityLevel.Medium => new(true, 1024, 0.5f, false, 1440, false),
         _ => new(true, 2048, 2f, true, 0, true),
     };
 }
