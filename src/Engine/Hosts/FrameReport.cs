@@ -68,7 +68,7 @@ internal sealed class FrameReport
             _auto = null;
             return;
         }
-        _auto ??= new AutoQuality(1000f / TargetFrameRate, Quality.Level);
+        _auto ??= new AutoQuality(1000f / TargetFrameRate, Quality.Level, AutoQuality.WarmUp);
         Quality.Level = _auto.Observe((float)now, (float)_workMs);
     }
 

@@ -2,7 +2,7 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// Lambert lighting from one directional light over a sky-to-ground ambient term, with a textured, tinted
-/// surface and soft shadows from a depth map (a four-tap filtered comparison). Kept to GLSL 330 and a few
+/// surface and soft shadows from a depth map (filtered comparisons: one at Medium, four at High). Kept to GLSL 330 and a few
 /// samples so that software GL draws it briskly.
 /// </summary>
 internal static class LitShader
@@ -39,14 +39,14 @@ internal static class LitShader
         in vec4 fragLightSpace;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float shadowStrength;
-        uniform float shadowTexel;
+        uniform float shadowSpread;
         uniform float lit;
         out vec4 finalColor;
 
@@ -55,14 +55,15 @@ internal static class LitShader
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (shadowStrength <= 0.0 || p.z >= 1.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 0.0;
             float bias = mix(0.004, 0.0008, facing);
-            // Four taps a texel and a half apart: a soft edge for half the samples of a 3 × 3 filter.
-            vec2 d = vec2(shadowTexel * 0.75);
-            float shade = 0.0;
-            shade += p.z - bias > texture(shadowMap, p.xy + vec2(-d.x, -d.y)).r ? 1.0 : 0.0;
-            shade += p.z - bias > texture(shadowMap, p.xy + vec2(d.x, -d.y)).r ? 1.0 : 0.0;
-            shade += p.z - bias > texture(shadowMap, p.xy + vec2(-d.x, d.y)).r ? 1.0 : 0.0;
-            shade += p.z - bias > texture(shadowMap, p.xy + vec2(d.x, d.y)).r ? 1.0 : 0.0;
-            return shade / 4.0;
+            // Each lookup compares against the four nearest texels and blends them: one gives a texel-wide soft
+            // edge; four, a texel apart, a wider one.
+            if (shadowSpread <= 0.0) return 1.0 - texture(shadowMap, vec3(p.xy, p.z - bias));
+            vec2 d = vec2(shadowSpread);
+            float lit = texture(shadowMap, vec3(p.xy + vec2(-d.x, -d.y), p.z - bias))
+                + texture(shadowMap, vec3(p.xy + vec2(d.x, -d.y), p.z - bias))
+                + texture(shadowMap, vec3(p.xy + vec2(-d.x, d.y), p.z - bias))
+                + texture(shadowMap, vec3(p.xy + vec2(d.x, d.y), p.z - bias));
+            return 1.0 - lit / 4.0;
         }
 
         void main()
@@ -73,7 +74,7 @@ internal static class LitShader
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            // A surface turned from the sun gets no direct light to shade: skip its four taps.
+            // A surface turned from the sun gets no direct light to shade: skip its shadow lookup.
             float light = facing > 0.0 ? facing * (1.0 - shadowStrength * shadowAmount(facing)) : 0.0;
             finalColor = vec4(surface.rgb * (ambient + lightColor * light), surface.a);
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -9,7 +8,8 @@ namespace Engine.Hosts;
 /// A depth texture seen from the sun: an orthographic square of <see cref="DirectionalLight.ShadowArea"/> around
 /// the point the camera looks at, so shadows stay sharp where the player is. A second map keeps the shadows of
 /// what stands still, drawn only when that or the sun's view changes and copied into the first every frame
-/// before the moving casters are drawn over it.
+/// before the moving casters are drawn over it. The frame's map compares depths as it is sampled, filtered
+/// between its four nearest texels, so one lookup gives a soft edge.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -23,8 +23,8 @@ internal sealed class ShadowMap : IDisposable
         Size = size;
         _target = DepthTarget(size, out bool ready);
         _static = DepthTarget(size, out bool staticReady);
-        IsReady = ready && staticReady;
-        if (!IsReady) Log.Warning("The graphics driver has no depth-only render target; the world is drawn without shadows.");
+        IsReady = ready && staticReady && DepthCompare.TryEnable(_target.Depth.Id);
+        if (!IsReady) Log.Warning("The graphics driver has no depth-only render target to compare against; the world is drawn without shadows.");
     }
 
     static RenderTexture2D DepthTarget(int size, out bool ready)
@@ -63,20 +63,6 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
     }
     public uint DepthTexture => _target.Depth.Id;
-
-    /// <summary>The sun's view and projection (row vectors, engine space) covering <paramref name="area"/> around <paramref name="centre"/>.</summary>
-    public (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(Vector3 lightDirection, Vector3 centre, float area)
-    {
-        const float Reach = 60f;
-        var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Matrix4x4.CreateLookAtLeftHanded(centre - lightDirection * Reach, centre, up);
-
-        // Snap the centre to whole texels so shadows do not shimmer as the camera glides.
-        float texel = area / Size;
-        var origin = Vector3.Transform(Vector3.Zero, view);
-        view *= Matrix4x4.CreateTranslation(MathF.Round(origin.X / texel) * texel - origin.X, MathF.Round(origin.Y / texel) * texel - origin.Y, 0f);
-        return (view, Projection.Orthographic(area, area, 0.5f, Reach * 2f));
-    }
 
     // The binding declares this without its arguments; the library's own takes the two rectangles and a mask.
     [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]

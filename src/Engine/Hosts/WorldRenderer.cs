@@ -44,7 +44,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     float _pixelsPerUnit, _detailScale;
     long _staticShadowKey;
     readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _lightViewProjection, _shadowMapLocation,
-        _shadowStrength, _shadowTexel, _uvTransform, _litFlag;
+        _shadowStrength, _shadowSpread, _uvTransform, _litFlag;
     Vector4 _appliedUv = new(float.NaN);
     float _appliedLit = float.NaN;
 
@@ -61,7 +61,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _lightViewProjection = Raylib.GetShaderLocation(_lit, "lightViewProjection");
         _shadowMapLocation = Raylib.GetShaderLocation(_lit, "shadowMap");
         _shadowStrength = Raylib.GetShaderLocation(_lit, "shadowStrength");
-        _shadowTexel = Raylib.GetShaderLocation(_lit, "shadowTexel");
+        _shadowSpread = Raylib.GetShaderLocation(_lit, "shadowSpread");
         _uvTransform = Raylib.GetShaderLocation(_lit, "uvTransform");
         _litFlag = Raylib.GetShaderLocation(_lit, "lit");
         _depth = Raylib.LoadShaderFromMemory(LitShader.DepthVertex, LitShader.DepthFragment);
@@ -142,7 +142,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetColor(_skyAmbient, light?.SkyAmbient ?? new EngineColor(0.4f, 0.4f, 0.45f));
         SetColor(_groundAmbient, light?.GroundAmbient ?? new EngineColor(0.25f, 0.25f, 0.25f));
         SetFloat(_shadowStrength, shadows ? light!.ShadowStrength : 0f);
-        SetFloat(_shadowTexel, shadows ? 1f / shadowMap!.Size : 0f);
+        SetFloat(_shadowSpread, shadows && profile.SoftShadows ? 0.5f / shadowMap!.Size : 0f);
 
         BeginView(cameraView, cameraProjection);
         // Mirroring flips the winding of every triangle: what faces the camera turns clockwise, so the far sides go.
@@ -267,7 +267,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // A close view needs less ground covered, and gets sharper shadows for it; in quarter units, so that a
         // camera at rest keeps the same map to the bit.
         area = MathF.Round(Math.Clamp(Vector3.Distance(view.Position, focus) * 1.4f, Math.Min(8f, area), area) * 4f) / 4f;
-        var (lightView, lightProjection) = shadowMap.LightMatrices(direction, focus, area);
+        var (lightView, lightProjection) = ShadowView.Matrices(direction, focus, area);
         var viewProjection = _mirror * lightView * lightProjection;
         Raylib.SetShaderValueMatrix(_lit, _lightViewProjection, Matrix4x4.Transpose(viewProjection));
 

@@ -9,21 +9,29 @@ public sealed class AutoQuality
 {
     /// <summary>The seconds of frames one judgement averages.</summary>
     public const float Window = 3f;
+    /// <summary>The seconds after the start left unjudged: the code warms up and the store is first built and painted.</summary>
+    public const float WarmUp = 3f;
     // Over the budget by this much steps down; under this share of it steps up.
     const float DownFactor = 1.1f, UpFactor = 0.6f;
     const float FirstRetryWait = 20f;
+    // A frame counts as at most this many budgets: one hitch (the level being built, a shader compiled, a store
+    // rebuilt after an unlock) says nothing about the steady frame and must not drag a level down alone.
+    const float HitchBudgets = 3f;
 
     readonly float _budgetMs;
     readonly float[] _retryAt = new float[3];
     readonly float[] _retryWait = { FirstRetryWait, FirstRetryWait, FirstRetryWait };
-    float _windowStart = float.NaN;
+    readonly float _warmUp;
+    float _windowStart = float.NaN, _judgeFrom = float.NaN;
     double _sum;
     int _frames;
 
-    public AutoQuality(float aBudgetMs, QualityLevel aStart = QualityLevel.Medium)
+    /// <summary>Judges frames of <paramref name="aBudgetMs"/> from <paramref name="aWarmUpSeconds"/> after the first one on.</summary>
+    public AutoQuality(float aBudgetMs, QualityLevel aStart = QualityLevel.Medium, float aWarmUpSeconds = 0f)
     {
         _budgetMs = aBudgetMs;
         Level = aStart;
+        _warmUp = aWarmUpSeconds;
     }
 
     public QualityLevel Level { get; private set; }
@@ -31,8 +39,10 @@ public sealed class AutoQuality
     /// <summary>Takes one frame's working time at clock time <paramref name="aNow"/> (seconds); answers the level to draw at.</summary>
     public QualityLevel Observe(float aNow, float aFrameMs)
     {
+        if (float.IsNaN(_judgeFrom)) _judgeFrom = aNow + _warmUp;
+        if (aNow < _judgeFrom) return Level;
         if (float.IsNaN(_windowStart)) _windowStart = aNow;
-        _sum += aFrameMs;
+        _sum += MathF.Min(aFrameMs, _budgetMs * HitchBudgets);
         _frames++;
         if (aNow - _windowStart < Window) return Level;
 

@@ -10,15 +10,16 @@ public enum QualitySetting { Low, Medium, High, Auto }
 /// What a level draws: shadows or not, the shadow map's size, how fine round shapes are for their size on screen,
 /// multisampling, which the software GL driver pays for dearly (on the busy store it costs more than the shadows),
 /// so only High has it, and the most lines the world is drawn at (zero: the window's own; the screens on top
-/// always take the window's), since the driver's cost grows with the pixels it fills.
+/// always take the window's), since the driver's cost grows with the pixels it fills, and whether shadow edges
+/// take four filtered lookups (softer) or one.
 /// </summary>
-public readonly record struct QualityProfile(bool Shadows, int ShadowMapSize, float DetailScale, bool Multisampling, int MaxWorldHeight)
+public readonly record struct QualityProfile(bool Shadows, int ShadowMapSize, float DetailScale, bool Multisampling, int MaxWorldHeight, bool SoftShadows)
 {
     public static QualityProfile Of(QualityLevel aLevel) => aLevel switch
     {
-        QualityLevel.Low => new(false, 0, 0.5f, false, 960),
-        QualityLevel.Medium => new(true, 1024, 1f, false, 1440),
-        _ => new(true, 2048, 2f, true, 0),
+        QualityLevel.Low => new(false, 0, 0.4f, false, 720, false),
+        QualityLevel.Medium => new(true, 1024, 0.5f, false, 1440, false),
+        _ => new(true, 2048, 2f, true, 0, true),
     };
 }
 

@@ -43,6 +43,29 @@ public class AutoQualityTests
     }
 
     [Fact]
+    public void A_start_up_hitch_does_not_step_a_level_that_holds_its_budget_down()
+    {
+        var auto = new AutoQuality(Budget);
+        float clock = 0f;
+        // The first frames build the level: a second in two frames, then steady frames near the budget.
+        auto.Observe(clock, 500f);
+        auto.Observe(clock += 0.5f, 500f);
+        Assert.Equal(new[] { QualityLevel.Medium }, Run(auto, ref clock, 4 * AutoQuality.Window, _ => 15f));
+    }
+
+    [Fact]
+    public void The_warm_up_after_the_start_is_not_judged()
+    {
+        var auto = new AutoQuality(Budget, QualityLevel.Medium, AutoQuality.WarmUp);
+        float clock = 0f;
+        // Code still warming up and the store being painted: slow frames, then steady ones within the budget.
+        Assert.Equal(new[] { QualityLevel.Medium }, Run(auto, ref clock, AutoQuality.WarmUp, _ => 30f));
+        Assert.Equal(new[] { QualityLevel.Medium }, Run(auto, ref clock, 4 * AutoQuality.Window, _ => 15f));
+        // Past the warm-up, slow frames step down as ever.
+        Assert.Equal(new[] { QualityLevel.Medium, QualityLevel.Low }, Run(auto, ref clock, AutoQuality.Window + 0.1f, _ => 30f));
+    }
+
+    [Fact]
     public void A_level_too_slow_for_the_machine_is_retried_less_and_less_often_instead_of_flickering()
     {
         // Medium fits with room to spare, High is over budget: the naive rule would swap every window.
