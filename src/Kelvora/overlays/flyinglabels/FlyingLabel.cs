@@ -35,8 +35,7 @@ public class FlyingLabel : UIElement
             if (_label is null)
                 return;
             _label.Text = value;
-            if (icon is not null)
-                icon.Transform.LocalPosition = new Vector3(-_label.Width / 2f - icon.Width / 2f, 4f, 0f);
+            PlaceIcon();
         }
     }
 
@@ -47,8 +46,23 @@ public class FlyingLabel : UIElement
         set
         {
             _value = value;
-            Caption = string.Format("{0}{1}{2}", prefix, value, postfix);
+            if (_label is null)
+                return;
+            // Written into a stack buffer, not a string: a label pops up at every sale.
+            Span<char> text = stackalloc char[prefix.Length + 11 + postfix.Length];
+            prefix.CopyTo(text);
+            value.TryFormat(text[prefix.Length..], out int digits);
+            postfix.CopyTo(text[(prefix.Length + digits)..]);
+            _label.SetText(text[..(prefix.Length + digits + postfix.Length)]);
+            PlaceIcon();
         }
+    }
+
+    // The icon stays just left of the text, however wide the text grows.
+    void PlaceIcon()
+    {
+        if (icon is not null && _label is not null)
+            icon.Transform.LocalPosition = new Vector3(-_label.Width / 2f - icon.Width / 2f, 4f, 0f);
     }
 
     protected override void Awake()
