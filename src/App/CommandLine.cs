@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Engine.Hosts;
 using Kelvora.App.Balance;
 using Tovrin.Json;
 
@@ -39,7 +40,7 @@ internal sealed class CommandLine
         Size.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && ParseSize(r.Tokens[0].Value) is null)
-                r.AddError($"--size must look like 540x960 (width x height, each 64 to 8192), not '{r.Tokens[0].Value}'.");
+                r.AddError($"--size must look like 540x960 (width x height, each {WindowState.MinSide} to {WindowState.MaxSide}), not '{r.Tokens[0].Value}'.");
         });
         Scene.Validators.Add(r =>
         {
@@ -128,7 +129,7 @@ internal sealed class CommandLine
         if (parts is not { Length: 2 }) return null;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)) return null;
-        if (width is < 64 or > 8192 || height is < 64 or > 8192) return null;
+        if (width is < WindowState.MinSide or > WindowState.MaxSide || height is < WindowState.MinSide or > WindowState.MaxSide) return null;
         return (width, height);
     }
 }

@@ -43,7 +43,6 @@ public static class Program
             parsed.GetValue(commandLine.Record),
             parsed.GetResult(commandLine.Size) is { Implicit: false },
             parsed.GetValue(commandLine.BalanceSamples),
-
             parsed.GetValue(commandLine.Quality),
             parsed.GetValue(commandLine.FrameStats));
 

@@ -108,10 +108,13 @@ public class FlyingLabelsController : IController, ISystem, IExecuteSystem
     }
 
     public void SpawnLabel<T>(string aValue, Vector3 aWorldPosition, T aKind) where T : struct, Enum =>
-        SpawnLabel(aValue, aWorldPosition, aKind.ToString());
+        SpawnLabel(aValue, aWorldPosition, KindName(aKind));
 
     public void SpawnLabel<T>(int aValue, Vector3 aWorldPosition, T aKind, ValueMode aValueMode) where T : struct, Enum =>
-        SpawnLabel(aValue, aWorldPosition, aKind.ToString(), aValueMode);
+        SpawnLabel(aValue, aWorldPosition, KindName(aKind), aValueMode);
+
+    // The declared name comes from the runtime's cache, without boxing the value: labels spawn at every sale.
+    static string KindName<T>(T aKind) where T : struct, Enum => Enum.GetName(aKind) ?? aKind.ToString();
 
     public Vector3 ConvertToUICoordinates(Vector3 aWorldPosition) => WorldToUI.Convert(_worldCamera, aWorldPosition);
 

@@ -28,7 +28,6 @@ public static class StoreFeedback
     public static void Sale(Vector3 aCounterPosition, int aAmount)
     {
         if (aAmount <= 0) return;
-        // The kind by name: an enum passed to the generic overload would be boxed at every sale.
-        Labels?.SpawnLabel(aAmount, aCounterPosition + SaleLabelRise, nameof(LabelKind.Coin), FlyingLabelsController.ValueMode.Add);
+        Labels?.SpawnLabel(aAmount, aCounterPosition + SaleLabelRise, LabelKind.Coin, FlyingLabelsController.ValueMode.Add);
     }
 }
