@@ -8,7 +8,14 @@ namespace Engine.Assets;
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, object> _cache = new();
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, object> Cache = new();
+    }
+
+    static State S => World.Current.Resources;
+
     static readonly JsonSerializerOptions _options = new()
     {
         IncludeFields = true,
@@ -24,7 +31,7 @@ public static class Resources
     public static T Load<T>(string path) where T : class
     {
         string key = typeof(T).FullName + ":" + path;
-        if (_cache.TryGetValue(key, out var cached)) return (T)cached;
+        if (S.Cache.TryGetValue(key, out var cached)) return (T)cached;
         string file = FileFor(path, ".json");
         T? value;
         try
@@ -37,7 +44,7 @@ public static class Resources
             throw new AssetException($"Settings asset \"{path}\" does not parse ({file}, line {exception.LineNumber + 1}): {exception.Message}", exception);
         }
         if (value is null) throw new AssetException($"Settings asset \"{path}\" is empty ({file}).");
-        _cache[key] = value;
+        S.Cache[key] = value;
         return value;
     }
 
@@ -46,7 +53,7 @@ public static class Resources
 
     public static bool Exists(string path, string extension = ".json") => File.Exists(Resolve(path, extension));
 
-    public static void ClearCache() => _cache.Clear();
+    public static void ClearCache() => S.Cache.Clear();
 
     static string FileFor(string path, string extension)
     {

@@ -12,7 +12,7 @@ namespace Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    public static Registry<VirtualCamera> All { get; } = new();
+    public static Registry<VirtualCamera> All => Registry<VirtualCamera>.Current;
 
     public Transform? Follow { get; set; }
     public Transform? LookAt { get; set; }

@@ -8,24 +8,30 @@ namespace Engine.Navigation;
 /// </summary>
 public static class NavWorld
 {
-    static readonly List<NavAgent> _agents = new();
-    static readonly List<NavObstacle> _obstacles = new();
-    static NavGrid? _grid;
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly List<NavAgent> Agents = new();
+        internal readonly List<NavObstacle> Obstacles = new();
+        internal NavGrid? Grid;
+    }
+
+    static State S => World.Current.NavWorld;
 
     /// <summary>The grid agents walk on; obstacles carve a new grid as soon as it is set.</summary>
     public static NavGrid? Grid
     {
-        get => _grid;
+        get => S.Grid;
         set
         {
-            if (_grid == value) return;
-            _grid = value;
-            for (int i = 0; i < _obstacles.Count; i++)
-                _obstacles[i].Refresh(value);
+            if (S.Grid == value) return;
+            S.Grid = value;
+            for (int i = 0; i < S.Obstacles.Count; i++)
+                S.Obstacles[i].Refresh(value);
         }
     }
 
-    internal static IReadOnlyList<NavAgent> Agents => _agents;
+    internal static IReadOnlyList<NavAgent> Agents => S.Agents;
 
     /// <summary>Bakes a grid from the level (see <see cref="NavGrid.Bake"/>) and makes it the active one.</summary>
     public static NavGrid Bake(Vector3 min, Vector3 max, float cellSize = 0.5f, float agentRadius = 0.4f) =>
@@ -33,24 +39,24 @@ public static class NavWorld
 
     public static void Step(float deltaTime)
     {
-        for (int i = 0; i < _obstacles.Count; i++)
-            _obstacles[i].Refresh(_grid);
-        for (int i = 0; i < _agents.Count; i++)
-            _agents[i].Step(_grid, deltaTime);
+        for (int i = 0; i < S.Obstacles.Count; i++)
+            S.Obstacles[i].Refresh(S.Grid);
+        for (int i = 0; i < S.Agents.Count; i++)
+            S.Agents[i].Step(S.Grid, deltaTime);
     }
 
-    internal static void Register(NavAgent agent) => _agents.Add(agent);
-    internal static void Unregister(NavAgent agent) => _agents.Remove(agent);
+    internal static void Register(NavAgent agent) => S.Agents.Add(agent);
+    internal static void Unregister(NavAgent agent) => S.Agents.Remove(agent);
 
-    internal static void Register(NavObstacle obstacle) => _obstacles.Add(obstacle);
+    internal static void Register(NavObstacle obstacle) => S.Obstacles.Add(obstacle);
 
-    internal static void Unregister(NavObstacle obstacle) => _obstacles.Remove(obstacle);
+    internal static void Unregister(NavObstacle obstacle) => S.Obstacles.Remove(obstacle);
 
     /// <summary>No grid, agents or obstacles: a fresh world.</summary>
     internal static void Reset()
     {
-        _agents.Clear();
-        _obstacles.Clear();
-        _grid = null;
+        S.Agents.Clear();
+        S.Obstacles.Clear();
+        S.Grid = null;
     }
 }

@@ -18,7 +18,7 @@ public sealed class ParticleSystem : Behaviour
     float _duration = 1f;
     const float MinimumDuration = 0.01f;
 
-    public static Registry<ParticleSystem> All { get; } = new();
+    public static Registry<ParticleSystem> All => Registry<ParticleSystem>.Current;
 
     /// <summary>Seconds a cycle lasts; held to at least a hundredth of a second so a loop always moves on.</summary>
     public float Duration

@@ -11,6 +11,21 @@ namespace Engine.Physics;
 /// </summary>
 public static class PhysicsWorld
 {
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Rigidbody> Bodies = new();
+        internal readonly uint[] IgnoredLayers = new uint[LayerCount];
+        internal readonly List<BoxCollider> Colliders = new();
+        internal readonly SweepAndPrune BroadPhase = new();
+        internal readonly TriggerContacts Contacts = new();
+        internal readonly List<ColliderPair> SolidPairs = new();
+        internal readonly List<ColliderPair> TriggerPairs = new();
+        internal Vector3 Gravity = DefaultGravity;
+    }
+
+    static State S => World.Current.PhysicsWorld;
+
     /// <summary>The share of the approach speed a hard hit gives back.</summary>
     public const float Bounciness = 0.2f;
 
@@ -35,33 +50,26 @@ public static class PhysicsWorld
 
     public const int LayerCount = 32;
 
-    static readonly List<Rigidbody> _bodies = new();
     // Per layer, the layers it ignores, one bit each.
-    static readonly uint[] _ignoredLayers = new uint[LayerCount];
-    static readonly List<BoxCollider> _colliders = new();
-    static readonly SweepAndPrune _broadPhase = new();
-    static readonly TriggerContacts _contacts = new();
-    static readonly List<ColliderPair> _solidPairs = new();
-    static readonly List<ColliderPair> _triggerPairs = new();
 
-    public static Vector3 Gravity { get; set; } = DefaultGravity;
+    public static Vector3 Gravity { get => S.Gravity; set => S.Gravity = value; }
 
     static Vector3 DefaultGravity => new(0f, -9.81f, 0f);
 
     /// <summary>Trigger contacts that are touching now.</summary>
-    public static int ContactCount => _contacts.Count;
+    public static int ContactCount => S.Contacts.Count;
 
-    internal static IReadOnlyList<BoxCollider> Colliders => _colliders;
+    internal static IReadOnlyList<BoxCollider> Colliders => S.Colliders;
 
     /// <summary>One physics step of <see cref="Time.FixedDeltaTime"/>; the frame loop runs it, benchmarks may too.</summary>
     public static void Step()
     {
         const float dt = Time.FixedDeltaTime;
         MoveBodies(dt);
-        _broadPhase.FindPairs(_solidPairs, _triggerPairs);
+        S.BroadPhase.FindPairs(S.SolidPairs, S.TriggerPairs);
         Solve();
         UpdateSleep(dt);
-        _contacts.Update(_triggerPairs);
+        S.Contacts.Update(S.TriggerPairs);
     }
 
     /// <summary>
@@ -75,9 +83,9 @@ public static class PhysicsWorld
         var unit = Vector3.Normalize(direction);
         float nearest = maxDistance;
         bool found = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < S.Colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = S.Colliders[i];
             if (collider.IsTrigger && !hitTriggers) continue;
             if (!collider.Box.Raycast(origin, unit, nearest, out float distance, out var normal)) continue;
             nearest = distance;
@@ -94,52 +102,52 @@ public static class PhysicsWorld
             throw new ArgumentOutOfRangeException(nameof(layerA), $"Layers are 0 to {LayerCount - 1}; got {layerA} and {layerB}.");
         if (ignore)
         {
-            _ignoredLayers[layerA] |= 1u << layerB;
-            _ignoredLayers[layerB] |= 1u << layerA;
+            S.IgnoredLayers[layerA] |= 1u << layerB;
+            S.IgnoredLayers[layerB] |= 1u << layerA;
         }
         else
         {
-            _ignoredLayers[layerA] &= ~(1u << layerB);
-            _ignoredLayers[layerB] &= ~(1u << layerA);
+            S.IgnoredLayers[layerA] &= ~(1u << layerB);
+            S.IgnoredLayers[layerB] &= ~(1u << layerA);
         }
     }
 
     /// <summary>Forgets every body, collider and contact, for a fresh world.</summary>
     internal static void Reset()
     {
-        _bodies.Clear();
-        _colliders.Clear();
-        _broadPhase.Clear();
-        _contacts.Clear();
-        _solidPairs.Clear();
-        _triggerPairs.Clear();
-        Array.Clear(_ignoredLayers);
+        S.Bodies.Clear();
+        S.Colliders.Clear();
+        S.BroadPhase.Clear();
+        S.Contacts.Clear();
+        S.SolidPairs.Clear();
+        S.TriggerPairs.Clear();
+        Array.Clear(S.IgnoredLayers);
         Gravity = DefaultGravity;
     }
 
     internal static void Register(BoxCollider collider)
     {
-        _colliders.Add(collider);
-        _broadPhase.Add(collider);
+        S.Colliders.Add(collider);
+        S.BroadPhase.Add(collider);
     }
 
     internal static void Unregister(BoxCollider collider)
     {
-        _colliders.Remove(collider);
-        _broadPhase.Remove(collider);
+        S.Colliders.Remove(collider);
+        S.BroadPhase.Remove(collider);
         if (!collider.IsTrigger) WakeBodiesNear(collider.Bounds);
     }
 
     internal static void Register(Rigidbody body)
     {
         body.WakeUp();
-        _bodies.Add(body);
+        S.Bodies.Add(body);
         Rigidbody.Generation++;
     }
 
     internal static void Unregister(Rigidbody body)
     {
-        _bodies.Remove(body);
+        S.Bodies.Remove(body);
         Rigidbody.Generation++;
     }
 
@@ -148,7 +156,7 @@ public static class PhysicsWorld
         var bodyA = a.StepBody;
         var bodyB = b.StepBody;
         if (bodyA is not null && bodyA == bodyB) return PairKind.None;
-        if (a.SceneObject == b.SceneObject || (_ignoredLayers[a.Layer] & (1u << b.Layer)) != 0) return PairKind.None;
+        if (a.SceneObject == b.SceneObject || (S.IgnoredLayers[a.Layer] & (1u << b.Layer)) != 0) return PairKind.None;
         if (a.IsTrigger || b.IsTrigger) return bodyA is null && bodyB is null ? PairKind.None : PairKind.Trigger;
         var motionA = a.StepMotion;
         var motionB = b.StepMotion;
@@ -160,9 +168,9 @@ public static class PhysicsWorld
 
     static void MoveBodies(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < S.Bodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = S.Bodies[i];
             body.Supported = false;
             body.SolidPairs = 0;
             var transform = body.Transform;
@@ -218,9 +226,9 @@ public static class PhysicsWorld
             for (int pass = 0; pass < 4; pass++)
             {
                 bool pushed = false;
-                for (int i = 0; i < _colliders.Count; i++)
+                for (int i = 0; i < S.Colliders.Count; i++)
                 {
-                    var wall = _colliders[i];
+                    var wall = S.Colliders[i];
                     if (wall.IsTrigger || wall.AttachedRigidbody is not null) continue;
                     if (!OrientedBox.Penetration(box, wall.Box, out var normal, out float depth)) continue;
                     box.Translate(normal * depth);
@@ -300,16 +308,16 @@ public static class PhysicsWorld
     /// </summary>
     static void Solve()
     {
-        for (int i = 0; i < _solidPairs.Count; i++)
+        for (int i = 0; i < S.SolidPairs.Count; i++)
         {
-            var (a, b) = _solidPairs[i];
+            var (a, b) = S.SolidPairs[i];
             if (a.StepBody is not null) a.StepBody.SolidPairs++;
             if (b.StepBody is not null) b.StepBody.SolidPairs++;
         }
         for (int pass = 0; pass < SolverPasses; pass++)
-            for (int i = 0; i < _solidPairs.Count; i++)
+            for (int i = 0; i < S.SolidPairs.Count; i++)
             {
-                var (a, b) = _solidPairs[i];
+                var (a, b) = S.SolidPairs[i];
                 if (pass > 0 && (a.StepBody?.SolidPairs ?? 0) <= 1 && (b.StepBody?.SolidPairs ?? 0) <= 1) continue;
                 Resolve(a, b);
             }
@@ -318,9 +326,9 @@ public static class PhysicsWorld
 
     static void ApplyCorrections()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < S.Bodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = S.Bodies[i];
             if (body.Correction == Vector3.Zero) continue;
             Shift(body, body.Correction);
             body.Correction = Vector3.Zero;
@@ -343,9 +351,9 @@ public static class PhysicsWorld
 
     static void UpdateSleep(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < S.Bodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = S.Bodies[i];
             if (body.IsKinematic || body.IsSleeping) continue;
             bool turning = body.Supported && body.SettlesFlat && TurnFlat(body, dt);
             // Only a body resting on something may sleep: a slow one at the top of its arc keeps flying.
@@ -383,10 +391,10 @@ public static class PhysicsWorld
     static void WakeBodiesNear(Bounds area)
     {
         var near = new Bounds(area.Min - new Vector3(WakeMargin), area.Max + new Vector3(WakeMargin));
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < S.Colliders.Count; i++)
         {
-            var body = _colliders[i].StepBody;
-            if (body is { IsSleeping: true } && near.Intersects(_colliders[i].Bounds)) body.WakeUp();
+            var body = S.Colliders[i].StepBody;
+            if (body is { IsSleeping: true } && near.Intersects(S.Colliders[i].Bounds)) body.WakeUp();
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    public static Registry<Camera> All { get; } = new();
+    public static Registry<Camera> All => Registry<Camera>.Current;
 
     /// <summary>The first enabled camera, which the window draws the world through.</summary>
     public static Camera? Main => All.Count > 0 ? All[0] : null;

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 /// <summary>Sunlight along its object's forward axis, with a soft sky-to-ground ambient term and a shadow map.</summary>
 public sealed class DirectionalLight : Behaviour
 {
-    public static Registry<DirectionalLight> All { get; } = new();
+    public static Registry<DirectionalLight> All => Registry<DirectionalLight>.Current;
     public static DirectionalLight? Main => All.Count > 0 ? All[0] : null;
 
     public Color Color { get; set; } = new(1f, 0.96f, 0.9f);

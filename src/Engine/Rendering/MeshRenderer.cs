@@ -10,7 +10,7 @@ public sealed class MeshRenderer : Behaviour
 {
     Material[] _materials = { new() };
 
-    public static Registry<MeshRenderer> All { get; } = new();
+    public static Registry<MeshRenderer> All => Registry<MeshRenderer>.Current;
 
     public Mesh Mesh { get; set; } = Mesh.Of(Shape.Box);
 

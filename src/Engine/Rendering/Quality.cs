@@ -29,26 +29,34 @@ public readonly record struct QualityProfile(bool Shadows, int ShadowMapSize, fl
 /// </summary>
 public static class Quality
 {
-    static QualitySetting _setting = QualitySetting.Auto;
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal QualitySetting Setting = QualitySetting.Auto;
+        internal QualitySetting? Forced;
+        internal QualityLevel Level = QualityLevel.Medium;
+    }
+
+    static State S => World.Current.Quality;
 
     /// <summary>The player's saved choice.</summary>
     public static QualitySetting Saved
     {
-        get => _setting;
+        get => S.Setting;
         set
         {
-            _setting = value;
+            S.Setting = value;
             Forced = null;
             Level = StartLevel(value);
         }
     }
 
     /// <summary>A choice for this run only (the command line's); null leaves the saved one.</summary>
-    public static QualitySetting? Forced { get; private set; }
+    public static QualitySetting? Forced { get => S.Forced; private set => S.Forced = value; }
 
-    public static QualitySetting Setting => Forced ?? _setting;
+    public static QualitySetting Setting => Forced ?? S.Setting;
 
-    public static QualityLevel Level { get; set; } = QualityLevel.Medium;
+    public static QualityLevel Level { get => S.Level; set => S.Level = value; }
 
     public static QualityProfile Profile => QualityProfile.Of(Level);
 
@@ -86,7 +94,7 @@ public static class Quality
 
     internal static void Reset()
     {
-        _setting = QualitySetting.Auto;
+        S.Setting = QualitySetting.Auto;
         Forced = null;
         Level = QualityLevel.Medium;
     }

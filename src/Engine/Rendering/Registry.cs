@@ -5,6 +5,9 @@ public sealed class Registry<T> : Registry where T : class
 {
     readonly List<T> _items = new();
 
+    /// <summary>The current world's registry of this kind.</summary>
+    internal static Registry<T> Current => World.Current.Registries.Of<T>();
+
     public int Count => _items.Count;
     public T this[int index] => _items[index];
 
@@ -15,18 +18,32 @@ public sealed class Registry<T> : Registry where T : class
     private protected override void Clear() => _items.Clear();
 }
 
-/// <summary>Every registry made, so that a reset of the world empties them all at once.</summary>
+/// <summary>A registry of one kind of component; a world keeps one of each kind asked for.</summary>
 public abstract class Registry
 {
-    static readonly List<Registry> _all = new();
-
-    private protected Registry() => _all.Add(this);
+    private protected Registry() { }
 
     private protected abstract void Clear();
 
-    /// <summary>Forgets every registered component (the world they belonged to is gone).</summary>
-    internal static void ClearAll()
+    /// <summary>One world's registries, one per kind, found by a number each kind draws once.</summary>
+    internal sealed class Set
     {
-        foreach (var registry in _all) registry.Clear();
+        static int _kinds;
+        Registry?[] _registries = new Registry?[8];
+
+        static class Kind<T> { public static readonly int Index = Interlocked.Increment(ref _kinds) - 1; }
+
+        public Registry<T> Of<T>() where T : class
+        {
+            int index = Kind<T>.Index;
+            if (index >= _registries.Length) Array.Resize(ref _registries, Math.Max(index + 1, _registries.Length * 2));
+            return (Registry<T>)(_registries[index] ??= new Registry<T>());
+        }
+
+        /// <summary>Forgets every registered component (the world they belonged to is gone).</summary>
+        public void ClearAll()
+        {
+            foreach (var registry in _registries) registry?.Clear();
+        }
     }
 }

@@ -8,8 +8,14 @@ namespace Engine.Routines;
 /// <summary>Advances every running routine once per frame, after the frame updates.</summary>
 internal static class RoutineRunner
 {
-    static readonly List<Routine> _running = new();
-    static readonly List<Routine> _stepping = new();
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Routine> Running = new();
+        internal readonly List<Routine> Stepping = new();
+    }
+
+    static State S => World.Current.RoutineRunner;
 
     public static Routine Start(Behaviour owner, IEnumerator steps)
     {
@@ -21,7 +27,7 @@ internal static class RoutineRunner
             return routine;
         }
         (owner.Routines ??= new List<Routine>()).Add(routine);
-        _running.Add(routine);
+        S.Running.Add(routine);
         routine.StartFrame = Time.FrameCount;
         Step(routine, 0f);
         return routine;
@@ -30,14 +36,14 @@ internal static class RoutineRunner
     public static void Tick()
     {
         // Routines started or stopped during the walk take effect next frame, so walk a copy.
-        _stepping.AddRange(_running);
+        S.Stepping.AddRange(S.Running);
         float deltaTime = Time.DeltaTime;
-        for (int i = 0; i < _stepping.Count; i++)
+        for (int i = 0; i < S.Stepping.Count; i++)
         {
             // A routine's first wait begins in the frame after the one it was started in.
-            if (_stepping[i].StartFrame != Time.FrameCount) Step(_stepping[i], deltaTime);
+            if (S.Stepping[i].StartFrame != Time.FrameCount) Step(S.Stepping[i], deltaTime);
         }
-        _stepping.Clear();
+        S.Stepping.Clear();
     }
 
     public static void StopAll(Behaviour owner)
@@ -51,13 +57,13 @@ internal static class RoutineRunner
     internal static void Forget(Routine routine)
     {
         routine.Owner.Routines?.Remove(routine);
-        _running.Remove(routine);
+        S.Running.Remove(routine);
     }
 
     public static void Reset()
     {
-        _running.Clear();
-        _stepping.Clear();
+        S.Running.Clear();
+        S.Stepping.Clear();
     }
 
     static void Step(Routine routine, float deltaTime)

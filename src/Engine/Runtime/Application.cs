@@ -5,19 +5,34 @@ namespace Engine.Runtime;
 /// <summary>Process-wide facts and requests: the data folder, the window size, quitting, going to the background.</summary>
 public static class Application
 {
-    /// <summary>Where the game keeps its store, log and analytics files.</summary>
-    public static string DataFolder { get; set; } = DefaultDataFolder();
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal string DataFolder = DefaultDataFolder();
+        internal bool IsQuitRequested;
+        internal bool IsPaused;
+        internal Action<bool>? PauseChanged;
+    }
 
-    public static bool IsQuitRequested { get; private set; }
+    static State S => World.Current.Application;
+
+    /// <summary>Where the game keeps its store, log and analytics files.</summary>
+    public static string DataFolder { get => S.DataFolder; set => S.DataFolder = value; }
+
+    public static bool IsQuitRequested { get => S.IsQuitRequested; private set => S.IsQuitRequested = value; }
 
     /// <summary>Ends the run after the current frame (the store is flushed first).</summary>
     public static void Quit() => IsQuitRequested = true;
 
     /// <summary>In the background: the window lost its focus or was minimised.</summary>
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused { get => S.IsPaused; private set => S.IsPaused = value; }
 
     /// <summary>Raised with true when the application goes to the background, false when it comes back.</summary>
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged
+    {
+        add => S.PauseChanged += value;
+        remove => S.PauseChanged -= value;
+    }
 
     /// <summary>
     /// The host reports the window's focus here (tests call it directly). Listeners hear of the change first,
@@ -27,7 +42,7 @@ public static class Application
     {
         if (paused == IsPaused) return;
         IsPaused = paused;
-        PauseChanged?.Invoke(paused);
+        S.PauseChanged?.Invoke(paused);
         if (paused) Prefs.Store.Flush();
     }
 
@@ -36,7 +51,7 @@ public static class Application
     {
         IsQuitRequested = false;
         IsPaused = false;
-        PauseChanged = null;
+        S.PauseChanged = null;
     }
 
     /// <summary>$XDG_DATA_HOME/kelvora, else ~/.local/share/kelvora.</summary>

@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Engine.Controls;
 using Engine.Navigation;
 using Engine.Physics;
@@ -12,52 +11,54 @@ using Engine.UI;
 namespace Engine.Runtime;
 
 /// <summary>
-/// One frame of the engine, the same in every host:
-/// input, scene loads, first-frame starts, UI layout and notifications, physics steps (each: every-step hooks, navigation agents, the physics step with its trigger contacts), frame updates, routines,
-/// tweens, after-update hooks; then the host draws; then <see cref="EndFrame"/>: destruction and store commit.
+/// One frame of the engine, the same in every host, on the current <see cref="World"/>. Its order is the three
+/// lists below: the update steps (the physics steps run where they stand, as many as the frame's time holds),
+/// then the host draws, then the end-of-frame steps.
 /// </summary>
 public static class FrameLoop
 {
-    static readonly List<IInputSource> _inputSources = new();
+    /// <summary>Everything of a frame up to drawing, in order.</summary>
+    static readonly Action[] UpdateSteps =
+    [
+        PollInput,
+        SceneManager.BuildPending,
+        Lifecycle.RunPendingStarts,
+        UISystem.Update, // anchors follow the screen, then touches become UI notifications
+        RunPhysicsSteps,
+        Lifecycle.RunPendingStarts,
+        Lifecycle.RunUpdates,
+        RoutineRunner.Tick,
+        UpdateTweens,
+        Lifecycle.RunPendingStarts,
+        Lifecycle.RunLateUpdates,
+    ];
 
-    public static void AddInputSource(IInputSource source) => _inputSources.Add(source);
+    /// <summary>One physics step of <see cref="Time.FixedDeltaTime"/>, in order.</summary>
+    static readonly Action[] PhysicsSteps =
+    [
+        Lifecycle.RunFixedUpdates,
+        StepNavigation,
+        PhysicsWorld.Step, // with its trigger contacts
+    ];
+
+    /// <summary>After drawing, in order: objects destroyed this frame go, and the frame's store changes are committed.</summary>
+    static readonly Action[] EndSteps =
+    [
+        Lifecycle.ProcessDestroyQueue,
+        Prefs.Commit,
+    ];
+
+    public static void AddInputSource(IInputSource source) => World.Current.InputSources.Add(source);
 
     /// <summary>Everything of a frame up to drawing.</summary>
     public static void Update(float rawDeltaTime)
     {
-        int physicsSteps = Time.BeginFrame(rawDeltaTime);
-
-        Input.BeginFrame();
-        for (int i = 0; i < _inputSources.Count; i++)
-            _inputSources[i].Poll();
-
-        SceneManager.BuildPending();
-        Lifecycle.RunPendingStarts();
-        UISystem.Update(); // anchors follow the screen, then touches become UI notifications
-
-        for (int step = 0; step < physicsSteps; step++)
-        {
-            Time.InFixedStep = true;
-            Lifecycle.RunFixedUpdates();
-            NavWorld.Step(Time.FixedDeltaTime);
-            PhysicsWorld.Step();
-            Time.InFixedStep = false;
-        }
-
-        Lifecycle.RunPendingStarts();
-        Lifecycle.RunUpdates();
-        RoutineRunner.Tick();
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Lifecycle.RunPendingStarts();
-        Lifecycle.RunLateUpdates();
+        Time.BeginFrame(rawDeltaTime);
+        Run(UpdateSteps);
     }
 
-    /// <summary>After drawing: objects destroyed this frame go, and the frame's store changes are committed.</summary>
-    public static void EndFrame()
-    {
-        Lifecycle.ProcessDestroyQueue();
-        Prefs.Commit();
-    }
+    /// <summary>After drawing.</summary>
+    public static void EndFrame() => Run(EndSteps);
 
     /// <summary>A whole frame without drawing, for the headless host and tests.</summary>
     public static void Step(float deltaTime)
@@ -66,23 +67,27 @@ public static class FrameLoop
         EndFrame();
     }
 
-    /// <summary>Tears the world down to a fresh start: no scenes, objects, templates, routines, input or time.</summary>
-    public static void Reset()
+    /// <summary>Tears the current world down to a fresh start (see <see cref="World.Reset"/>).</summary>
+    public static void Reset() => World.Current.Reset();
+
+    static void Run(Action[] steps)
     {
-        SceneManager.Reset();
-        Lifecycle.Reset();
-        Rendering.Registry.ClearAll();
-        PhysicsWorld.Reset();
-        NavWorld.Reset();
-        RoutineRunner.Reset();
-        Tweens.KillAll();
-        Rendering.Quality.Reset();
-        Templates.Clear();
-        Resources.ClearCache();
-        Time.Reset();
-        Input.Reset();
-        UISystem.Reset();
-        _inputSources.Clear();
-        Application.Reset();
+        for (int i = 0; i < steps.Length; i++) steps[i]();
     }
+
+    static void PollInput()
+    {
+        Input.BeginFrame();
+        var sources = World.Current.InputSources;
+        for (int i = 0; i < sources.Count; i++) sources[i].Poll();
+    }
+
+    static void RunPhysicsSteps()
+    {
+        for (int step = Time.PhysicsStepsThisFrame; step > 0; step--) Run(PhysicsSteps);
+    }
+
+    static void StepNavigation() => NavWorld.Step(Time.FixedDeltaTime);
+
+    static void UpdateTweens() => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
 }

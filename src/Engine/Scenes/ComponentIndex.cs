@@ -7,22 +7,29 @@ namespace Engine.Scenes;
 /// </summary>
 internal static class ComponentIndex
 {
-    sealed class File(Type type)
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<Type, File> Files = new();
+        internal readonly List<File> AllFiles = new();
+        internal long Sequence;
+        // Bumped when a type is filed for the first time, so cached matches know to look again.
+        internal int TypesVersion;
+    }
+
+    static State S => World.Current.ComponentIndex;
+
+    internal sealed class File(Type type)
     {
         public readonly Type Type = type;
         public readonly List<Component?> Items = new();
         public int Holes;
     }
 
-    static readonly Dictionary<Type, File> _files = new();
-    static readonly List<File> _allFiles = new();
-    static long _sequence;
-    // Bumped when a type is filed for the first time, so cached matches know to look again.
-    static int _typesVersion;
-
-    /// <summary>The files whose type is a <typeparamref name="T"/>, worked out again when new types appear.</summary>
+    /// <summary>The files whose type is a <typeparamref name="T"/>, worked out again when new types appear or the world changes.</summary>
     static class Matches<T>
     {
+        public static State? Owner;
         public static int Version = -1;
         public static readonly List<File> Files = new();
         public static readonly List<int> Cursors = new();
@@ -31,21 +38,21 @@ internal static class ComponentIndex
     public static void Add(Component component)
     {
         var type = component.GetType();
-        if (!_files.TryGetValue(type, out var file))
+        if (!S.Files.TryGetValue(type, out var file))
         {
             file = new File(type);
-            _files.Add(type, file);
-            _allFiles.Add(file);
-            _typesVersion++;
+            S.Files.Add(type, file);
+            S.AllFiles.Add(file);
+            S.TypesVersion++;
         }
         component.IndexSlot = file.Items.Count;
-        component.IndexSequence = _sequence++;
+        component.IndexSequence = S.Sequence++;
         file.Items.Add(component);
     }
 
     public static void Remove(Component component)
     {
-        if (component.IndexSlot < 0 || !_files.TryGetValue(component.GetType(), out var file)) return;
+        if (component.IndexSlot < 0 || !S.Files.TryGetValue(component.GetType(), out var file)) return;
         file.Items[component.IndexSlot] = null;
         component.IndexSlot = -1;
         if (++file.Holes > 64 && file.Holes > file.Items.Count / 2) Compact(file);
@@ -106,7 +113,7 @@ internal static class ComponentIndex
 
     public static void Reset()
     {
-        foreach (var file in _allFiles)
+        foreach (var file in S.AllFiles)
         {
             foreach (var item in file.Items)
                 if (item is not null) item.IndexSlot = -1;
@@ -117,12 +124,14 @@ internal static class ComponentIndex
 
     static List<File> FilesOf<T>()
     {
-        if (Matches<T>.Version != _typesVersion)
+        var state = S;
+        if (Matches<T>.Version != state.TypesVersion || Matches<T>.Owner != state)
         {
-            Matches<T>.Version = _typesVersion;
+            Matches<T>.Owner = state;
+            Matches<T>.Version = state.TypesVersion;
             Matches<T>.Files.Clear();
-            for (int f = 0; f < _allFiles.Count; f++)
-                if (typeof(T).IsAssignableFrom(_allFiles[f].Type)) Matches<T>.Files.Add(_allFiles[f]);
+            for (int f = 0; f < state.AllFiles.Count; f++)
+                if (typeof(T).IsAssignableFrom(state.AllFiles[f].Type)) Matches<T>.Files.Add(state.AllFiles[f]);
         }
         return Matches<T>.Files;
     }

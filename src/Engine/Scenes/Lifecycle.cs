@@ -10,38 +10,45 @@ namespace Engine.Scenes;
 /// </summary>
 internal static class Lifecycle
 {
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly List<SceneObject?> Objects = new();
+        internal int ObjectHoles;
+        internal readonly BehaviourList[] Lists = { new(UpdateList), new(FixedList), new(LateList) };
+        internal readonly List<Behaviour> StartQueue = new();
+        internal readonly List<SceneObject> DestroyQueue = new();
+        internal readonly List<Component> RemovalQueue = new();
+        internal readonly Stack<List<SceneObject>> BuildBatches = new();
+        internal readonly Stack<List<SceneObject>> SpareBatches = new();
+    }
+
+    static State S => World.Current.Lifecycle;
+
     const int UpdateList = 0, FixedList = 1, LateList = 2;
 
-    static readonly List<SceneObject?> _objects = new();
-    static int _objectHoles;
-    static readonly BehaviourList[] _lists = { new(UpdateList), new(FixedList), new(LateList) };
-    static readonly List<Behaviour> _startQueue = new();
-    static readonly List<SceneObject> _destroyQueue = new();
-    static readonly List<Component> _removalQueue = new();
-    static readonly Stack<List<SceneObject>> _buildBatches = new();
-    static readonly Stack<List<SceneObject>> _spareBatches = new();
     static readonly Comparison<SceneObject> _byId = (a, b) => a.Id.CompareTo(b.Id);
 
     public static void Register(SceneObject target)
     {
-        target.RegistryIndex = _objects.Count;
-        _objects.Add(target);
+        target.RegistryIndex = S.Objects.Count;
+        S.Objects.Add(target);
     }
 
     public static void Unregister(SceneObject target)
     {
         if (target.RegistryIndex < 0) return;
-        _objects[target.RegistryIndex] = null;
+        S.Objects[target.RegistryIndex] = null;
         target.RegistryIndex = -1;
-        _objectHoles++;
+        S.ObjectHoles++;
     }
 
-    public static void BeginBuild() => _buildBatches.Push(_spareBatches.Count > 0 ? _spareBatches.Pop() : new List<SceneObject>());
+    public static void BeginBuild() => S.BuildBatches.Push(S.SpareBatches.Count > 0 ? S.SpareBatches.Pop() : new List<SceneObject>());
 
     /// <summary>Wakes the objects of the finished build object by object, in creation order.</summary>
     public static void EndBuild()
     {
-        var batch = _buildBatches.Pop();
+        var batch = S.BuildBatches.Pop();
         batch.Sort(_byId);
         for (int i = 0; i < batch.Count; i++)
         {
@@ -53,7 +60,7 @@ internal static class Lifecycle
                 if (components[c] is Behaviour behaviour) Sync(behaviour);
         }
         batch.Clear();
-        _spareBatches.Push(batch);
+        S.SpareBatches.Push(batch);
     }
 
     /// <summary>Brings the behaviour's hooks in line with its enabled flag and its object's activity.</summary>
@@ -61,12 +68,12 @@ internal static class Lifecycle
     {
         if (!behaviour.IsAlive) return;
         var owner = behaviour.SceneObject;
-        if (_buildBatches.Count > 0)
+        if (S.BuildBatches.Count > 0)
         {
             if (!owner.SyncQueued)
             {
                 owner.SyncQueued = true;
-                _buildBatches.Peek().Add(owner);
+                S.BuildBatches.Peek().Add(owner);
             }
             return;
         }
@@ -86,7 +93,7 @@ internal static class Lifecycle
             if (!behaviour.Started && !behaviour.StartQueued)
             {
                 behaviour.StartQueued = true;
-                _startQueue.Add(behaviour);
+                S.StartQueue.Add(behaviour);
             }
             Invoke(behaviour, Hook.OnEnable);
         }
@@ -103,9 +110,9 @@ internal static class Lifecycle
     /// <summary>Runs the first-frame hook of every behaviour enabled since the last call.</summary>
     public static void RunPendingStarts()
     {
-        for (int i = 0; i < _startQueue.Count; i++)
+        for (int i = 0; i < S.StartQueue.Count; i++)
         {
-            var behaviour = _startQueue[i];
+            var behaviour = S.StartQueue[i];
             behaviour.StartQueued = false;
             if (behaviour.IsEnabledNow && !behaviour.Started && behaviour.IsAlive)
             {
@@ -113,16 +120,16 @@ internal static class Lifecycle
                 Invoke(behaviour, Hook.Start);
             }
         }
-        _startQueue.Clear();
+        S.StartQueue.Clear();
     }
 
-    public static void RunUpdates() => _lists[UpdateList].Run();
-    public static void RunFixedUpdates() => _lists[FixedList].Run();
-    public static void RunLateUpdates() => _lists[LateList].Run();
+    public static void RunUpdates() => S.Lists[UpdateList].Run();
+    public static void RunFixedUpdates() => S.Lists[FixedList].Run();
+    public static void RunLateUpdates() => S.Lists[LateList].Run();
 
-    public static void QueueDestroy(SceneObject target) => _destroyQueue.Add(target);
+    public static void QueueDestroy(SceneObject target) => S.DestroyQueue.Add(target);
 
-    public static void QueueRemoval(Component target) => _removalQueue.Add(target);
+    public static void QueueRemoval(Component target) => S.RemovalQueue.Add(target);
 
     /// <summary>
     /// Takes the components removed and the objects destroyed this frame out of the world; destroy hooks may
@@ -130,13 +137,13 @@ internal static class Lifecycle
     /// </summary>
     public static void ProcessDestroyQueue()
     {
-        for (int i = 0; i < _removalQueue.Count; i++)
-            _removalQueue[i].SceneObject.RemoveNow(_removalQueue[i]);
-        _removalQueue.Clear();
-        for (int i = 0; i < _destroyQueue.Count; i++)
-            _destroyQueue[i].DestroyNow();
-        _destroyQueue.Clear();
-        if (_objectHoles > 64 && _objectHoles > _objects.Count / 2) CompactObjects();
+        for (int i = 0; i < S.RemovalQueue.Count; i++)
+            S.RemovalQueue[i].SceneObject.RemoveNow(S.RemovalQueue[i]);
+        S.RemovalQueue.Clear();
+        for (int i = 0; i < S.DestroyQueue.Count; i++)
+            S.DestroyQueue[i].DestroyNow();
+        S.DestroyQueue.Clear();
+        if (S.ObjectHoles > 64 && S.ObjectHoles > S.Objects.Count / 2) CompactObjects();
     }
 
     /// <summary>The disable and destroy hooks of a behaviour whose object is being destroyed.</summary>
@@ -160,42 +167,42 @@ internal static class Lifecycle
     /// <summary>Forgets every object and queue (after the scenes were torn down), for a fresh run or test.</summary>
     public static void Reset()
     {
-        _objects.Clear();
-        _objectHoles = 0;
+        S.Objects.Clear();
+        S.ObjectHoles = 0;
         ComponentIndex.Reset();
-        foreach (var list in _lists) list.Clear();
-        _startQueue.Clear();
-        _destroyQueue.Clear();
-        _removalQueue.Clear();
-        _buildBatches.Clear();
+        foreach (var list in S.Lists) list.Clear();
+        S.StartQueue.Clear();
+        S.DestroyQueue.Clear();
+        S.RemovalQueue.Clear();
+        S.BuildBatches.Clear();
     }
 
     static void AddToLists(Behaviour behaviour)
     {
         var hooks = behaviour.Hooks;
-        if (hooks.Update) _lists[UpdateList].Add(behaviour);
-        if (hooks.FixedUpdate) _lists[FixedList].Add(behaviour);
-        if (hooks.LateUpdate) _lists[LateList].Add(behaviour);
+        if (hooks.Update) S.Lists[UpdateList].Add(behaviour);
+        if (hooks.FixedUpdate) S.Lists[FixedList].Add(behaviour);
+        if (hooks.LateUpdate) S.Lists[LateList].Add(behaviour);
     }
 
     static void RemoveFromLists(Behaviour behaviour)
     {
-        for (int k = 0; k < _lists.Length; k++)
-            _lists[k].Remove(behaviour);
+        for (int k = 0; k < S.Lists.Length; k++)
+            S.Lists[k].Remove(behaviour);
     }
 
     static void CompactObjects()
     {
         int write = 0;
-        for (int read = 0; read < _objects.Count; read++)
+        for (int read = 0; read < S.Objects.Count; read++)
         {
-            var target = _objects[read];
+            var target = S.Objects[read];
             if (target is null) continue;
             target.RegistryIndex = write;
-            _objects[write++] = target;
+            S.Objects[write++] = target;
         }
-        _objects.RemoveRange(write, _objects.Count - write);
-        _objectHoles = 0;
+        S.Objects.RemoveRange(write, S.Objects.Count - write);
+        S.ObjectHoles = 0;
     }
 
     /// <summary>Calls one hook; a hook that throws is logged and the loop goes on, as a shipped game must.</summary>
@@ -209,7 +216,7 @@ internal static class Lifecycle
     }
 
     /// <summary>Behaviours with one per-frame hook, in order of enabling; removal leaves a hole filled after the walk.</summary>
-    sealed class BehaviourList
+    internal sealed class BehaviourList
     {
         readonly int _slot;
         readonly List<Behaviour?> _items = new();

@@ -6,32 +6,48 @@ namespace Engine.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    static readonly Dictionary<string, Action<Scene>> _builders = new();
-    static readonly List<Scene> _loaded = new();
-    static readonly List<SceneLoad> _pending = new();
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Action<Scene>> Builders = new();
+        internal readonly List<Scene> Loaded = new();
+        internal readonly List<SceneLoad> Pending = new();
+        internal Scene Bootstrap = null!;
+        internal Scene Active = null!;
 
-    static SceneManager() => Reset();
+        internal State() => StartEmpty();
 
-    public static Scene Bootstrap { get; private set; } = null!;
+        /// <summary>Nothing loaded but an empty bootstrap scene, where new root objects go.</summary>
+        internal void StartEmpty()
+        {
+            Bootstrap = new Scene("Bootstrap") { IsLoaded = true };
+            Loaded.Add(Bootstrap);
+            Active = Bootstrap;
+        }
+    }
+
+    static State S => World.Current.SceneManager;
+
+    public static Scene Bootstrap { get => S.Bootstrap; private set => S.Bootstrap = value; }
 
     /// <summary>Where new root objects go: the bootstrap scene, or the scene being built.</summary>
-    public static Scene Active { get; private set; } = null!;
+    public static Scene Active { get => S.Active; private set => S.Active = value; }
 
-    public static IReadOnlyList<Scene> Loaded => _loaded;
+    public static IReadOnlyList<Scene> Loaded => S.Loaded;
 
-    public static void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+    public static void Register(string name, Action<Scene> builder) => S.Builders[name] = builder;
 
-    public static bool IsRegistered(string name) => _builders.ContainsKey(name);
+    public static bool IsRegistered(string name) => S.Builders.ContainsKey(name);
 
     /// <summary>Builds the bootstrap scene's content now (the host calls this once at start).</summary>
     public static void BuildBootstrap(Action<Scene> builder) => Build(Bootstrap, builder);
 
     public static SceneLoad LoadAdditive(string name)
     {
-        if (!_builders.ContainsKey(name))
+        if (!S.Builders.ContainsKey(name))
             throw new InvalidOperationException($"No scene is registered under the name \"{name}\".");
         var load = new SceneLoad(new Scene(name));
-        _pending.Add(load);
+        S.Pending.Add(load);
         return load;
     }
 
@@ -42,13 +58,13 @@ public static class SceneManager
         if (!scene.IsLoaded) return;
         scene.DestroyAll();
         scene.IsLoaded = false;
-        _loaded.Remove(scene);
+        S.Loaded.Remove(scene);
     }
 
     public static Scene? Find(string name)
     {
-        for (int i = 0; i < _loaded.Count; i++)
-            if (_loaded[i].Name == name) return _loaded[i];
+        for (int i = 0; i < S.Loaded.Count; i++)
+            if (S.Loaded[i].Name == name) return S.Loaded[i];
         return null;
     }
 
@@ -62,12 +78,12 @@ public static class SceneManager
     /// <summary>Builds the scenes requested before this frame; called by the frame loop.</summary>
     internal static void BuildPending()
     {
-        if (_pending.Count == 0) return;
-        var batch = _pending.ToArray();
-        _pending.Clear();
+        if (S.Pending.Count == 0) return;
+        var batch = S.Pending.ToArray();
+        S.Pending.Clear();
         foreach (var load in batch)
         {
-            Build(load.Scene, _builders[load.Scene.Name]);
+            Build(load.Scene, S.Builders[load.Scene.Name]);
             load.Complete();
         }
     }
@@ -77,7 +93,7 @@ public static class SceneManager
         if (!scene.IsLoaded)
         {
             scene.IsLoaded = true;
-            _loaded.Add(scene);
+            S.Loaded.Add(scene);
         }
         // Objects made by the scene's own creation hooks belong to it too, so the scene stays active until they ran.
         var previous = Active;
@@ -94,13 +110,11 @@ public static class SceneManager
     /// <summary>Destroys everything and starts again with an empty bootstrap scene (for a fresh run or test).</summary>
     public static void Reset()
     {
-        foreach (var scene in _loaded.ToArray())
+        foreach (var scene in S.Loaded.ToArray())
             scene.DestroyAll();
-        _loaded.Clear();
-        _pending.Clear();
-        _builders.Clear();
-        Bootstrap = new Scene("Bootstrap") { IsLoaded = true };
-        _loaded.Add(Bootstrap);
-        Active = Bootstrap;
+        S.Loaded.Clear();
+        S.Pending.Clear();
+        S.Builders.Clear();
+        S.StartEmpty();
     }
 }

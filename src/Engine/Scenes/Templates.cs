@@ -6,15 +6,21 @@ namespace Engine.Scenes;
 /// </summary>
 public static class Templates
 {
-    static readonly Dictionary<string, Func<SceneObject>> _builders = new();
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Func<SceneObject>> Builders = new();
+    }
 
-    public static void Register(string path, Func<SceneObject> builder) => _builders[path] = builder;
+    static State S => World.Current.Templates;
 
-    public static bool Exists(string path) => _builders.ContainsKey(path);
+    public static void Register(string path, Func<SceneObject> builder) => S.Builders[path] = builder;
+
+    public static bool Exists(string path) => S.Builders.ContainsKey(path);
 
     public static SceneObject Instantiate(string path, Transform? parent = null)
     {
-        if (!_builders.TryGetValue(path, out var builder))
+        if (!S.Builders.TryGetValue(path, out var builder))
             throw new InvalidOperationException($"No template is registered under the path \"{path}\".");
         Lifecycle.BeginBuild();
         try
@@ -27,5 +33,5 @@ public static class Templates
     }
 
     /// <summary>Forgets every registration (for a fresh run or test).</summary>
-    public static void Clear() => _builders.Clear();
+    public static void Clear() => S.Builders.Clear();
 }

@@ -6,14 +6,20 @@ namespace Engine.Storage;
 /// </summary>
 public static class Prefs
 {
-    static IKeyValueStore _store = new MemoryKeyValueStore();
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal IKeyValueStore Store = new MemoryKeyValueStore();
+    }
+
+    static State S => World.Current.Prefs;
 
     public static IKeyValueStore Store
     {
-        get => _store;
-        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Store;
+        set => S.Store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Saves the changes made since the last commit; the frame loop calls this at the end of every frame.</summary>
-    public static void Commit() => _store.Flush();
+    public static void Commit() => S.Store.Flush();
 }

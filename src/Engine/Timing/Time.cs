@@ -2,27 +2,38 @@ namespace Engine.Timing;
 
 /// <summary>
 /// Frame and physics time. The frame loop calls <see cref="BeginFrame"/> once per frame; tests may too.
-/// Inside a physics step <see cref="DeltaTime"/> answers the fixed step, so code reads one value wherever it runs.
+/// <see cref="DeltaTime"/> is the frame's time wherever it is read; code that runs in physics steps reads
+/// <see cref="FixedDeltaTime"/>, the time each step stands for.
 /// </summary>
 public static class Time
 {
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal double Elapsed;
+        internal double FixedAccumulator;
+        internal float FrameDelta;
+        internal float UnscaledDelta;
+        internal float TimeScale = 1f;
+        internal int FrameCount;
+        internal int TargetFrameRate = 60;
+        internal float MaximumDeltaTime = 1f / 3f;
+        internal int PhysicsSteps;
+    }
+
+    static State S => World.Current.Time;
+
     /// <summary>The physics step, in seconds.</summary>
     public const float FixedDeltaTime = 0.02f;
 
-    static double _elapsed;
-    static double _fixedAccumulator;
-    static float _frameDelta;
-    static float _unscaledDelta;
-    static float _timeScale = 1f;
-
-    /// <summary>Seconds since the previous frame (capped, times <see cref="TimeScale"/>), or the fixed step inside a physics step.</summary>
-    public static float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
+    /// <summary>Seconds since the previous frame (capped, times <see cref="TimeScale"/>).</summary>
+    public static float DeltaTime => S.FrameDelta;
 
     /// <summary>Seconds since the previous frame (capped), whatever the time scale: the time of menus shown over a stopped game.</summary>
-    public static float UnscaledDeltaTime => _unscaledDelta;
+    public static float UnscaledDeltaTime => S.UnscaledDelta;
 
     /// <summary>Seconds of engine time since start: the sum of the frames' scaled, capped deltas.</summary>
-    public static float Elapsed => (float)_elapsed;
+    public static float Elapsed => (float)S.Elapsed;
 
     /// <summary>
     /// How fast game time runs: 1 is real time, 0 stops it (no physics steps, zero frame deltas, routines and
@@ -30,49 +41,51 @@ public static class Time
     /// </summary>
     public static float TimeScale
     {
-        get => _timeScale;
+        get => S.TimeScale;
         set
         {
             if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be zero or a positive number.");
-            _timeScale = value;
+            S.TimeScale = value;
         }
     }
 
     /// <summary>Frames begun since start; the first frame is 1.</summary>
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => S.FrameCount;
 
     /// <summary>Frames per second the window host aims for; 0 or less means as fast as possible.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
 
     /// <summary>No frame counts for more than this, so a stall does not fire a burst of physics steps.</summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public static float MaximumDeltaTime { get => S.MaximumDeltaTime; set => S.MaximumDeltaTime = value; }
 
-    public static bool InFixedStep { get; internal set; }
+    /// <summary>How many physics steps the current frame holds (see <see cref="BeginFrame"/>).</summary>
+    public static int PhysicsStepsThisFrame => S.PhysicsSteps;
 
     /// <summary>Starts a frame of <paramref name="rawDelta"/> seconds and answers how many physics steps it holds.</summary>
     public static int BeginFrame(float rawDelta)
     {
-        _unscaledDelta = Math.Clamp(rawDelta, 0f, MaximumDeltaTime);
-        _frameDelta = _unscaledDelta * _timeScale;
-        _elapsed += _frameDelta;
-        FrameCount++;
-        _fixedAccumulator += _frameDelta;
+        S.UnscaledDelta = Math.Clamp(rawDelta, 0f, MaximumDeltaTime);
+        S.FrameDelta = S.UnscaledDelta * S.TimeScale;
+        S.Elapsed += S.FrameDelta;
+        S.FrameCount++;
+        S.FixedAccumulator += S.FrameDelta;
         // A small tolerance keeps a 0.02 s frame from losing a step to rounding.
-        int steps = (int)((_fixedAccumulator + 1e-6) / FixedDeltaTime);
-        _fixedAccumulator = Math.Max(0, _fixedAccumulator - steps * (double)FixedDeltaTime);
+        int steps = (int)((S.FixedAccumulator + 1e-6) / FixedDeltaTime);
+        S.FixedAccumulator = Math.Max(0, S.FixedAccumulator - steps * (double)FixedDeltaTime);
+        S.PhysicsSteps = steps;
         return steps;
     }
 
     /// <summary>Back to the state at process start (frame 0, no time), for a fresh run or test.</summary>
     public static void Reset()
     {
-        _elapsed = 0;
-        _fixedAccumulator = 0;
-        _frameDelta = 0;
-        _unscaledDelta = 0;
-        _timeScale = 1f;
-        FrameCount = 0;
-        InFixedStep = false;
+        S.Elapsed = 0;
+        S.FixedAccumulator = 0;
+        S.FrameDelta = 0;
+        S.UnscaledDelta = 0;
+        S.TimeScale = 1f;
+        S.FrameCount = 0;
+        S.PhysicsSteps = 0;
         TargetFrameRate = 60;
         MaximumDeltaTime = 1f / 3f;
     }

@@ -9,12 +9,19 @@ namespace Engine.Tweening;
 /// </summary>
 internal static class TweenRunner
 {
-    const int DefaultTweens = 200, DefaultSequences = 50;
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Playable> Running = new();
+        internal readonly TweenPool<TweenCore> Tweens = new("tweens");
+        internal readonly TweenPool<SequenceCore> Sequences = new("sequences");
+        internal bool Updating;
+        internal Ease DefaultEase = Ease.OutQuad;
+    }
 
-    static readonly List<Playable> _running = new();
-    static readonly TweenPool<TweenCore> _tweens = new("tweens");
-    static readonly TweenPool<SequenceCore> _sequences = new("sequences");
-    static bool _updating;
+    static State S => World.Current.TweenRunner;
+
+    const int DefaultTweens = 200, DefaultSequences = 50;
 
     static TweenRunner() => SetCapacity(DefaultTweens, DefaultSequences);
 
@@ -22,46 +29,46 @@ internal static class TweenRunner
     {
         ArgumentOutOfRangeException.ThrowIfNegative(tweens);
         ArgumentOutOfRangeException.ThrowIfNegative(sequences);
-        _tweens.Reserve(tweens);
-        _sequences.Reserve(sequences);
-        _running.EnsureCapacity(tweens + sequences);
+        S.Tweens.Reserve(tweens);
+        S.Sequences.Reserve(sequences);
+        S.Running.EnsureCapacity(tweens + sequences);
     }
 
-    public static TweenCore SpawnTween() => Add(_tweens.Take());
+    public static TweenCore SpawnTween() => Add(S.Tweens.Take());
 
-    public static SequenceCore SpawnSequence() => Add(_sequences.Take());
+    public static SequenceCore SpawnSequence() => Add(S.Sequences.Take());
 
     public static void Update(float deltaTime, float unscaledDeltaTime)
     {
-        if (_updating)
+        if (S.Updating)
         {
             Log.Warning("Tweens.Update was called from a tween callback; the nested call is ignored.");
             return;
         }
-        _updating = true;
+        S.Updating = true;
         try
         {
             // Tweens started by callbacks during this walk run from the next update.
-            int count = _running.Count;
+            int count = S.Running.Count;
             for (int i = 0; i < count; i++)
             {
-                var playable = _running[i];
+                var playable = S.Running[i];
                 if (playable.IsAlive && !playable.IsPaused && playable.Parent is null)
                     Step(playable, playable.IsUnscaled ? unscaledDeltaTime : deltaTime);
             }
         }
         finally
         {
-            _updating = false;
+            S.Updating = false;
             Compact();
         }
     }
 
     public static void KillAll()
     {
-        for (int i = 0; i < _running.Count; i++)
-            _running[i].Die();
-        if (!_updating) Compact();
+        for (int i = 0; i < S.Running.Count; i++)
+            S.Running[i].Die();
+        if (!S.Updating) Compact();
     }
 
     /// <summary>Gives a dead object back to its pool, unless the list still holds it (compaction will).</summary>
@@ -69,14 +76,14 @@ internal static class TweenRunner
     {
         if (playable.Listed) return;
         playable.Clear();
-        if (playable is TweenCore tween) _tweens.Return(tween);
-        else _sequences.Return((SequenceCore)playable);
+        if (playable is TweenCore tween) S.Tweens.Return(tween);
+        else S.Sequences.Return((SequenceCore)playable);
     }
 
     static T Add<T>(T playable) where T : Playable
     {
         playable.Listed = true;
-        _running.Add(playable);
+        S.Running.Add(playable);
         return playable;
     }
 
@@ -97,18 +104,18 @@ internal static class TweenRunner
     static void Compact()
     {
         int kept = 0;
-        for (int i = 0; i < _running.Count; i++)
+        for (int i = 0; i < S.Running.Count; i++)
         {
-            var playable = _running[i];
+            var playable = S.Running[i];
             if (playable.IsAlive && playable.Parent is null)
             {
-                _running[kept++] = playable;
+                S.Running[kept++] = playable;
                 continue;
             }
             playable.Listed = false;
             // A sequence's tween goes back to the pool with its sequence.
             if (!playable.IsAlive && playable.Parent is null) Release(playable);
         }
-        _running.RemoveRange(kept, _running.Count - kept);
+        S.Running.RemoveRange(kept, S.Running.Count - kept);
     }
 }

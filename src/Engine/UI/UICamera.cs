@@ -14,9 +14,20 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UICamera : Behaviour
 {
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly TouchState[] Touches = new TouchState[MaxTouches];
+        internal SceneObject? Hovered;
+        internal int CurrentTouchId = -1;
+        internal Vector2 CurrentTouchPosition;
+    }
+
+    static State S => World.Current.UICamera;
+
     const int MaxTouches = 10;
 
-    struct TouchState
+    internal struct TouchState
     {
         public bool InUse;
         public int Id;
@@ -27,20 +38,17 @@ public sealed class UICamera : Behaviour
 
     enum Note { Hover, Press, Click, Drag }
 
-    static readonly TouchState[] _touches = new TouchState[MaxTouches];
-    static SceneObject? _hovered;
-
     /// <summary>The first enabled camera; it does the hit-testing and sends the notifications.</summary>
     public static UICamera? Main => UISystem.Cameras.Count > 0 ? UISystem.Cameras[0] : null;
 
     /// <summary>The id of the touch of the notification being sent (or of the last one sent).</summary>
-    public static int CurrentTouchId { get; private set; } = -1;
+    public static int CurrentTouchId { get => S.CurrentTouchId; private set => S.CurrentTouchId = value; }
 
     /// <summary>Where that touch is, in pixels from the bottom-left corner of the window, y up.</summary>
-    public static Vector2 CurrentTouchPosition { get; private set; }
+    public static Vector2 CurrentTouchPosition { get => S.CurrentTouchPosition; private set => S.CurrentTouchPosition = value; }
 
     /// <summary>The object under the mouse pointer, if it has a collider.</summary>
-    public static SceneObject? HoveredObject => _hovered;
+    public static SceneObject? HoveredObject => S.Hovered;
 
     /// <summary>How far, in UI units, a touch may travel and still count as a tap.</summary>
     public float ClickThreshold { get; set; } = 40f;
@@ -89,11 +97,11 @@ public sealed class UICamera : Behaviour
             slot = FreeSlot();
             if (slot < 0) return;
             var start = touch.Position - touch.DeltaPosition;
-            _touches[slot] = new TouchState { InUse = true, Id = touch.Id, Start = start, Pressed = Raycast(start) };
-            Send(_touches[slot].Pressed, Note.Press, true, touch.Id, start);
+            S.Touches[slot] = new TouchState { InUse = true, Id = touch.Id, Start = start, Pressed = Raycast(start) };
+            Send(S.Touches[slot].Pressed, Note.Press, true, touch.Id, start);
         }
         if (slot < 0) return;
-        ref var state = ref _touches[slot];
+        ref var state = ref S.Touches[slot];
         if (touch.DeltaPosition != Vector2.Zero)
         {
             if (Vector2.Distance(touch.Position, state.Start) > threshold) state.Dragged = true;
@@ -112,9 +120,9 @@ public sealed class UICamera : Behaviour
     static void ProcessHover()
     {
         var over = Raycast(Input.PointerPosition);
-        if (over == _hovered) return;
-        var previous = _hovered;
-        _hovered = over;
+        if (over == S.Hovered) return;
+        var previous = S.Hovered;
+        S.Hovered = over;
         Send(previous, Note.Hover, false, 0, Input.PointerPosition);
         Send(over, Note.Hover, true, 0, Input.PointerPosition);
     }
@@ -141,21 +149,21 @@ public sealed class UICamera : Behaviour
     static int SlotOf(int id)
     {
         for (int i = 0; i < MaxTouches; i++)
-            if (_touches[i].InUse && _touches[i].Id == id) return i;
+            if (S.Touches[i].InUse && S.Touches[i].Id == id) return i;
         return -1;
     }
 
     static int FreeSlot()
     {
         for (int i = 0; i < MaxTouches; i++)
-            if (!_touches[i].InUse) return i;
+            if (!S.Touches[i].InUse) return i;
         return -1;
     }
 
     internal static void ResetTouches()
     {
-        Array.Clear(_touches);
-        _hovered = null;
+        Array.Clear(S.Touches);
+        S.Hovered = null;
         CurrentTouchId = -1;
         CurrentTouchPosition = Vector2.Zero;
     }

@@ -8,18 +8,30 @@ namespace Engine.UI;
 /// </summary>
 internal static class UISystem
 {
-    internal static readonly List<UIRoot> Roots = new();
-    internal static readonly List<UIWidget> Widgets = new();
-    internal static readonly List<UIBoxCollider> Colliders = new();
-    internal static readonly List<UICamera> Cameras = new();
-    static readonly List<UIWidget> _drawList = new();
+    /// <summary>This part of the world's state; the current world holds one.</summary>
+    internal sealed class State
+    {
+        internal readonly List<UIRoot> Roots = new();
+        internal readonly List<UIWidget> Widgets = new();
+        internal readonly List<UIBoxCollider> Colliders = new();
+        internal readonly List<UICamera> Cameras = new();
+        internal readonly List<UIWidget> DrawList = new();
+        internal int LayoutPass;
+    }
+
+    static State S => World.Current.UISystem;
+
+    internal static List<UIRoot> Roots => S.Roots;
+    internal static List<UIWidget> Widgets => S.Widgets;
+    internal static List<UIBoxCollider> Colliders => S.Colliders;
+    internal static List<UICamera> Cameras => S.Cameras;
 
     // A cached delegate: sorting with a comparer object would wrap it in a new delegate every frame.
     static readonly Comparison<UIWidget> _drawOrder = (a, b) =>
         CompareOrder(a.DrawPanel, a.Depth, a.SceneObject.Id, b.DrawPanel, b.Depth, b.SceneObject.Id);
 
     /// <summary>Counts layout passes; a widget anchors at most once per pass.</summary>
-    internal static int LayoutPass { get; private set; }
+    internal static int LayoutPass => S.LayoutPass;
 
     /// <summary>Frame loop, after input: anchors follow the screen, then touches become notifications.</summary>
     public static void Update()
@@ -30,7 +42,7 @@ internal static class UISystem
 
     public static void UpdateLayout()
     {
-        LayoutPass++;
+        S.LayoutPass++;
         for (int i = 0; i < Widgets.Count; i++)
             Widgets[i].UpdateAnchors();
     }
@@ -39,12 +51,12 @@ internal static class UISystem
     public static void Draw(IUICanvas canvas)
     {
         UpdateLayout();
-        BuildDrawList(_drawList);
+        BuildDrawList(S.DrawList);
         UIRect? currentClip = null;
         canvas.SetClip(null);
-        for (int i = 0; i < _drawList.Count; i++)
+        for (int i = 0; i < S.DrawList.Count; i++)
         {
-            var widget = _drawList[i];
+            var widget = S.DrawList[i];
             float alpha = widget.FinalAlpha;
             if (alpha <= 0.002f) continue;
             var clip = widget.DrawPanel?.WorldClip;
@@ -107,7 +119,7 @@ internal static class UISystem
         Widgets.Clear();
         Colliders.Clear();
         Cameras.Clear();
-        _drawList.Clear();
+        S.DrawList.Clear();
         UICamera.ResetTouches();
     }
 }

@@ -12,7 +12,7 @@ public sealed class WorldCanvas : Behaviour
 {
     readonly List<WorldElement> _elements = new();
 
-    public static Registry<WorldCanvas> All { get; } = new();
+    public static Registry<WorldCanvas> All => Registry<WorldCanvas>.Current;
 
     public bool FaceCamera { get; set; }
 

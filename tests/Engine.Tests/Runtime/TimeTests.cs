@@ -19,19 +19,23 @@ public class TimeTests : EngineTestBase
     }
 
     [Fact]
-    public void Inside_a_physics_step_the_delta_is_the_fixed_step()
+    public void Inside_a_physics_step_the_delta_is_still_the_frames_time()
     {
-        float seen = 0;
-        var recorder = new Engine.Scenes.SceneObject("p").AddComponent<FixedProbe>();
+        var probe = new Engine.Scenes.SceneObject("p").AddComponent<FixedProbe>();
         Frames(1, 0.05f);
-        seen = recorder.Seen;
-        Assert.Equal(Time.FixedDeltaTime, seen);
+        Assert.Equal(2, probe.Steps); // 0.05 s holds two steps of 0.02 s
+        Assert.Equal(0.05f, probe.Seen);
         Assert.Equal(0.05f, Time.DeltaTime);
     }
 
     sealed class FixedProbe : Engine.Scenes.Behaviour
     {
         public float Seen;
-        protected override void FixedUpdate() => Seen = Time.DeltaTime;
+        public int Steps;
+        protected override void FixedUpdate()
+        {
+            Seen = Time.DeltaTime;
+            Steps++;
+        }
     }
 }

@@ -50,7 +50,7 @@ public sealed class PlayerMovement : Behaviour
     protected override void FixedUpdate()
     {
         if (IsSteering)
-            _rigidbody.MovePosition(Transform.Position + _input * (_movementSpeed * Time.DeltaTime));
+            _rigidbody.MovePosition(Transform.Position + _input * (_movementSpeed * Time.FixedDeltaTime));
     }
 
     public void Enable() => _isEnabled = true;
