@@ -1,28 +1,20 @@
-using Engine.Assets;
-using Engine.Controls;
-using Engine.Navigation;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Routines;
-using Engine.Runtime;
-using Engine.Scenes;
-using Engine.Storage;
-using Engine.Timing;
-using Engine.Tweening;
-using Engine.UI;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
 /// <summary>
 /// Everything the engine keeps while it runs: time, input, the scenes and their objects, physics, navigation,
-/// routines, tweens, the UI toolkit, the drawing registries, the store, the run's state. The static entry points
-/// (<see cref="Timing.Time"/>, <see cref="Controls.Input"/>, <see cref="Scenes.SceneManager"/>…) read and write the
-/// <see cref="Current"/> world, so game code never passes a world around. A host makes the world current and runs
-/// its frames with <see cref="Runtime.FrameSteps"/>.
+/// routines, tweens, the UI toolkit, the drawing registries, the store, the run's state. Each of those keeps its
+/// state in a part of the world, made on first use; the static entry points (<c>Time</c>, <c>Input</c>,
+/// <c>SceneManager</c>…) read and write the parts of the <see cref="Current"/> world, so game code never passes a
+/// world around. A host makes its world current and runs frames on it.
 /// </summary>
 public sealed class World
 {
     static World _current = new();
+    static int _kinds;
+
+    object?[] _parts = new object?[32];
 
     /// <summary>
     /// The world the static entry points work on. One plain field, not one per thread or async flow: it is read
@@ -34,30 +26,19 @@ public sealed class World
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal Time.State Time { get; } = new();
-    internal Input.State Input { get; } = new();
-    internal List<IInputSource> InputSources { get; } = new();
-    internal Application.State Application { get; } = new();
-    internal Screen.State Screen { get; } = new();
-    internal SceneManager.State SceneManager { get; } = new();
-    internal Lifecycle.State Lifecycle { get; } = new();
-    internal ComponentIndex.State ComponentIndex { get; } = new();
-    internal Templates.State Templates { get; } = new();
-    internal Resources.State Resources { get; } = new();
-    internal Registry.Set Registries { get; } = new();
-    internal PhysicsWorld.State PhysicsWorld { get; } = new();
-    internal NavWorld.State NavWorld { get; } = new();
-    internal RoutineRunner.State RoutineRunner { get; } = new();
-    internal TweenRunner.State TweenRunner { get; } = new();
-    internal UISystem.State UISystem { get; } = new();
-    internal UICamera.State UICamera { get; } = new();
-    internal Quality.State Quality { get; } = new();
-    internal Prefs.State Prefs { get; } = new();
+    /// <summary>This world's part of kind <typeparamref name="T"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal T Part<T>() where T : class, new()
+    {
+        int kind = Kind<T>.Index;
+        var parts = _parts;
+        return (uint)kind < (uint)parts.Length && parts[kind] is { } part ? Unsafe.As<T>(part) : Add<T>(kind);
+    }
 
     /// <summary>
-    /// Tears this world down to a fresh start: no scenes, objects, templates, routines, input or time. The
-    /// scenes go first, so their objects' disable and destroy hooks still see the world they lived in. What
-    /// belongs to the process rather than the run stays: the store, the data folder, the screen's size.
+    /// Tears this world down to a fresh start: no scenes, objects, templates, routines, input or time. Every part
+    /// first tears down (the scenes destroy their objects, whose hooks still see the world they lived in), then
+    /// resets. Parts of the process rather than the run (the store, the data folder, the screen) stay as they are.
     /// </summary>
     public void Reset()
     {
@@ -65,22 +46,33 @@ public sealed class World
         _current = this;
         try
         {
-            Scenes.SceneManager.Reset();
-            Scenes.Lifecycle.Reset();
-            Registries.ClearAll();
-            Physics.PhysicsWorld.Reset();
-            Navigation.NavWorld.Reset();
-            Routines.RoutineRunner.Reset();
-            Tweening.Tweens.KillAll();
-            Rendering.Quality.Reset();
-            Scenes.Templates.Clear();
-            Assets.Resources.ClearCache();
-            Timing.Time.Reset();
-            Controls.Input.Reset();
-            UI.UISystem.Reset();
-            InputSources.Clear();
-            Runtime.Application.Reset();
+            foreach (var part in _parts) (part as IWorldPart)?.TearDown();
+            foreach (var part in _parts) (part as IWorldPart)?.Reset();
         }
         finally { _current = previous; }
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    T Add<T>(int kind) where T : class, new()
+    {
+        if (kind >= _parts.Length) Array.Resize(ref _parts, Math.Max(kind + 1, _parts.Length * 2));
+        var part = new T();
+        _parts[kind] = part;
+        return part;
+    }
+
+    static class Kind<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _kinds) - 1;
+    }
+}
+
+/// <summary>A part of the world that a reset of the world starts afresh.</summary>
+internal interface IWorldPart
+{
+    /// <summary>Before any part resets: undo what reaches into other parts.</summary>
+    void TearDown() { }
+
+    /// <summary>Back to the state of a new world.</summary>
+    void Reset();
 }

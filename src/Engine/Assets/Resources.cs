@@ -9,12 +9,14 @@ namespace Engine.Assets;
 public static class Resources
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => Resources.ClearCache();
+
         internal readonly Dictionary<string, object> Cache = new();
     }
 
-    static State S => World.Current.Resources;
+    static State S => World.Current.Part<State>();
 
     static readonly JsonSerializerOptions _options = new()
     {

@@ -10,8 +10,10 @@ namespace Engine.Controls;
 public static class Input
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => Input.Reset();
+
         internal readonly ButtonStates<Key> Keys = new();
         internal readonly ButtonStates<GamepadButton> GamepadButtons = new();
         internal readonly Touch[] Touches = new Touch[MaxTouches];
@@ -22,7 +24,7 @@ public static class Input
         internal InputRecorder? Recorder;
     }
 
-    static State S => World.Current.Input;
+    static State S => World.Current.Part<State>();
 
     const int MaxTouches = 10;
 

@@ -9,14 +9,16 @@ namespace Engine.Navigation;
 public static class NavWorld
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => NavWorld.Reset();
+
         internal readonly List<NavAgent> Agents = new();
         internal readonly List<NavObstacle> Obstacles = new();
         internal NavGrid? Grid;
     }
 
-    static State S => World.Current.NavWorld;
+    static State S => World.Current.Part<State>();
 
     /// <summary>The grid agents walk on; obstacles carve a new grid as soon as it is set.</summary>
     public static NavGrid? Grid

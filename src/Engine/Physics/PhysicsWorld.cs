@@ -12,8 +12,10 @@ namespace Engine.Physics;
 public static class PhysicsWorld
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => PhysicsWorld.Reset();
+
         internal readonly List<Rigidbody> Bodies = new();
         internal readonly uint[] IgnoredLayers = new uint[LayerCount];
         internal readonly List<BoxCollider> Colliders = new();
@@ -24,7 +26,7 @@ public static class PhysicsWorld
         internal Vector3 Gravity = DefaultGravity;
     }
 
-    static State S => World.Current.PhysicsWorld;
+    static State S => World.Current.Part<State>();
 
     /// <summary>The share of the approach speed a hard hit gives back.</summary>
     public const float Bounciness = 0.2f;

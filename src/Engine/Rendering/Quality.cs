@@ -30,14 +30,16 @@ public readonly record struct QualityProfile(bool Shadows, int ShadowMapSize, fl
 public static class Quality
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => Quality.Reset();
+
         internal QualitySetting Setting = QualitySetting.Auto;
         internal QualitySetting? Forced;
         internal QualityLevel Level = QualityLevel.Medium;
     }
 
-    static State S => World.Current.Quality;
+    static State S => World.Current.Part<State>();
 
     /// <summary>The player's saved choice.</summary>
     public static QualitySetting Saved

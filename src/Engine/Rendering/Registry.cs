@@ -6,7 +6,7 @@ public sealed class Registry<T> : Registry where T : class
     readonly List<T> _items = new();
 
     /// <summary>The current world's registry of this kind.</summary>
-    internal static Registry<T> Current => World.Current.Registries.Of<T>();
+    internal static Registry<T> Current => World.Current.Part<Set>().Of<T>();
 
     public int Count => _items.Count;
     public T this[int index] => _items[index];
@@ -26,7 +26,7 @@ public abstract class Registry
     private protected abstract void Clear();
 
     /// <summary>One world's registries, one per kind, found by a number each kind draws once.</summary>
-    internal sealed class Set
+    internal sealed class Set : IWorldPart
     {
         static int _kinds;
         Registry?[] _registries = new Registry?[8];
@@ -41,7 +41,7 @@ public abstract class Registry
         }
 
         /// <summary>Forgets every registered component (the world they belonged to is gone).</summary>
-        public void ClearAll()
+        public void Reset()
         {
             foreach (var registry in _registries) registry?.Clear();
         }

@@ -9,13 +9,15 @@ namespace Engine.Routines;
 internal static class RoutineRunner
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => RoutineRunner.Reset();
+
         internal readonly List<Routine> Running = new();
         internal readonly List<Routine> Stepping = new();
     }
 
-    static State S => World.Current.RoutineRunner;
+    static State S => World.Current.Part<State>();
 
     public static Routine Start(Behaviour owner, IEnumerator steps)
     {

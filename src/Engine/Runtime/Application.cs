@@ -6,15 +6,17 @@ namespace Engine.Runtime;
 public static class Application
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => Application.Reset();
+
         internal string DataFolder = DefaultDataFolder();
         internal bool IsQuitRequested;
         internal bool IsPaused;
         internal Action<bool>? PauseChanged;
     }
 
-    static State S => World.Current.Application;
+    static State S => World.Current.Part<State>();
 
     /// <summary>Where the game keeps its store, log and analytics files.</summary>
     public static string DataFolder { get => S.DataFolder; set => S.DataFolder = value; }

@@ -48,7 +48,14 @@ public static class FrameLoop
         Prefs.Commit,
     ];
 
-    public static void AddInputSource(IInputSource source) => World.Current.InputSources.Add(source);
+    /// <summary>The world's input sources, polled at the start of every frame.</summary>
+    sealed class InputSources : IWorldPart
+    {
+        public readonly List<IInputSource> List = new();
+        public void Reset() => List.Clear();
+    }
+
+    public static void AddInputSource(IInputSource source) => World.Current.Part<InputSources>().List.Add(source);
 
     /// <summary>Everything of a frame up to drawing.</summary>
     public static void Update(float rawDeltaTime)
@@ -78,7 +85,7 @@ public static class FrameLoop
     static void PollInput()
     {
         Input.BeginFrame();
-        var sources = World.Current.InputSources;
+        var sources = World.Current.Part<InputSources>().List;
         for (int i = 0; i < sources.Count; i++) sources[i].Poll();
     }
 

@@ -11,8 +11,10 @@ namespace Engine.Scenes;
 internal static class Lifecycle
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => Lifecycle.Reset();
+
         internal readonly List<SceneObject?> Objects = new();
         internal int ObjectHoles;
         internal readonly BehaviourList[] Lists = { new(UpdateList), new(FixedList), new(LateList) };
@@ -23,7 +25,7 @@ internal static class Lifecycle
         internal readonly Stack<List<SceneObject>> SpareBatches = new();
     }
 
-    static State S => World.Current.Lifecycle;
+    static State S => World.Current.Part<State>();
 
     const int UpdateList = 0, FixedList = 1, LateList = 2;
 

@@ -7,7 +7,7 @@ namespace Engine.Scenes;
 public static class SceneManager
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
         internal readonly Dictionary<string, Action<Scene>> Builders = new();
         internal readonly List<Scene> Loaded = new();
@@ -15,10 +15,25 @@ public static class SceneManager
         internal Scene Bootstrap = null!;
         internal Scene Active = null!;
 
-        internal State() => StartEmpty();
+        public State() => StartEmpty();
+
+        /// <summary>Destroys every loaded scene's objects; their disable and destroy hooks run.</summary>
+        public void TearDown()
+        {
+            foreach (var scene in Loaded.ToArray())
+                scene.DestroyAll();
+        }
+
+        public void Reset()
+        {
+            Loaded.Clear();
+            Pending.Clear();
+            Builders.Clear();
+            StartEmpty();
+        }
 
         /// <summary>Nothing loaded but an empty bootstrap scene, where new root objects go.</summary>
-        internal void StartEmpty()
+        void StartEmpty()
         {
             Bootstrap = new Scene("Bootstrap") { IsLoaded = true };
             Loaded.Add(Bootstrap);
@@ -26,7 +41,7 @@ public static class SceneManager
         }
     }
 
-    static State S => World.Current.SceneManager;
+    static State S => World.Current.Part<State>();
 
     public static Scene Bootstrap { get => S.Bootstrap; private set => S.Bootstrap = value; }
 
@@ -110,11 +125,7 @@ public static class SceneManager
     /// <summary>Destroys everything and starts again with an empty bootstrap scene (for a fresh run or test).</summary>
     public static void Reset()
     {
-        foreach (var scene in S.Loaded.ToArray())
-            scene.DestroyAll();
-        S.Loaded.Clear();
-        S.Pending.Clear();
-        S.Builders.Clear();
-        S.StartEmpty();
+        S.TearDown();
+        S.Reset();
     }
 }

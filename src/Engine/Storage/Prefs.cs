@@ -12,7 +12,7 @@ public static class Prefs
         internal IKeyValueStore Store = new MemoryKeyValueStore();
     }
 
-    static State S => World.Current.Prefs;
+    static State S => World.Current.Part<State>();
 
     public static IKeyValueStore Store
     {

@@ -8,8 +8,10 @@ namespace Engine.Timing;
 public static class Time
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => Time.Reset();
+
         internal double Elapsed;
         internal double FixedAccumulator;
         internal float FrameDelta;
@@ -21,7 +23,7 @@ public static class Time
         internal int PhysicsSteps;
     }
 
-    static State S => World.Current.Time;
+    static State S => World.Current.Part<State>();
 
     /// <summary>The physics step, in seconds.</summary>
     public const float FixedDeltaTime = 0.02f;

@@ -10,8 +10,10 @@ namespace Engine.Tweening;
 internal static class TweenRunner
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => TweenRunner.KillAll();
+
         internal readonly List<Playable> Running = new();
         internal readonly TweenPool<TweenCore> Tweens = new("tweens");
         internal readonly TweenPool<SequenceCore> Sequences = new("sequences");
@@ -19,7 +21,10 @@ internal static class TweenRunner
         internal Ease DefaultEase = Ease.OutQuad;
     }
 
-    static State S => World.Current.TweenRunner;
+    static State S => World.Current.Part<State>();
+
+    /// <summary>The ease new tweens start with.</summary>
+    internal static Ease DefaultEase { get => S.DefaultEase; set => S.DefaultEase = value; }
 
     const int DefaultTweens = 200, DefaultSequences = 50;
 

@@ -10,7 +10,7 @@ namespace Engine.Tweening;
 public static class Tweens
 {
     /// <summary>The ease a new tween gets when its caller sets none.</summary>
-    public static Ease DefaultEase { get => World.Current.TweenRunner.DefaultEase; set => World.Current.TweenRunner.DefaultEase = value; }
+    public static Ease DefaultEase { get => TweenRunner.DefaultEase; set => TweenRunner.DefaultEase = value; }
 
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Value(TweenKind.Float, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);

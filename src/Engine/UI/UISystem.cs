@@ -9,8 +9,10 @@ namespace Engine.UI;
 internal static class UISystem
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State
+    internal sealed class State : IWorldPart
     {
+        public void Reset() => UISystem.Reset();
+
         internal readonly List<UIRoot> Roots = new();
         internal readonly List<UIWidget> Widgets = new();
         internal readonly List<UIBoxCollider> Colliders = new();
@@ -19,7 +21,7 @@ internal static class UISystem
         internal int LayoutPass;
     }
 
-    static State S => World.Current.UISystem;
+    static State S => World.Current.Part<State>();
 
     internal static List<UIRoot> Roots => S.Roots;
     internal static List<UIWidget> Widgets => S.Widgets;
