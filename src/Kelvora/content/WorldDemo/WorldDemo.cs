@@ -91,8 +91,8 @@ public static class WorldDemo
         belt.Transform.Position = centre;
         Part(belt.Transform, "Frame", Shape.RoundedBox, DemoPalette.BeltFrame, new Vector3(0f, 0.35f, 0f), new Vector3(Length + 0.4f, 0.5f, 1.4f));
         foreach (float x in new[] { -Length / 2f + 0.4f, 0f, Length / 2f - 0.4f })
-        foreach (float z in new[] { -0.5f, 0.5f })
-            Part(belt.Transform, "Leg", Shape.Cylinder, DemoPalette.BeltFrame, new Vector3(x, 0.1f, z), new Vector3(0.18f, 0.2f, 0.18f));
+            foreach (float z in new[] { -0.5f, 0.5f })
+                Part(belt.Transform, "Leg", Shape.Cylinder, DemoPalette.BeltFrame, new Vector3(x, 0.1f, z), new Vector3(0.18f, 0.2f, 0.18f));
 
         var stripes = Texture.Stripes(DemoPalette.BeltLight, DemoPalette.BeltDark, 4, 64);
         // The stripes run across the texture's height; the surface is turned a quarter so they cross the belt.

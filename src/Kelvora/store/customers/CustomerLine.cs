@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Diagnostics;
-using Engine.Timing;
 using Engine.Scenes;
+using Engine.Timing;
 
 /// <summary>
 /// A queue of customers. Its position is the head of the queue and its forward axis the queue's front;

@@ -1,9 +1,9 @@
-using Engine.Storage;
 using System.Numerics;
 using Engine.Navigation;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Storage;
 
 namespace Kelvora.Tests.Store;
 

@@ -1,7 +1,7 @@
-using Engine.Storage;
 using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.WorldUI;
 
 namespace Kelvora.Tests.Store;

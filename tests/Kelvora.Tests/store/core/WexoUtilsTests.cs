@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Kelvora.Tests.Store;
 
-public class wexoUtilsTests
+public class WexoUtilsTests
 {
     static readonly CostConfig _table = new()
     {
