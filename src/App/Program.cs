@@ -9,6 +9,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Kelvora.App.Balance;
+using Kelvora.Review;
 
 namespace Kelvora.App;
 

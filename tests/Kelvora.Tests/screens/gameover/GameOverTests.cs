@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.Storage;
+using Kelvora.Review;
 using Kelvora.Tests.Shell;
 
 namespace Kelvora.Tests.Screens;

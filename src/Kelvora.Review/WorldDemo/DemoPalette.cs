@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>The toy-store colours of the world demo.</summary>
 internal static class DemoPalette

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// Puts a loaded store in the state a review scene or a benchmark wants: everything bought (without saving),

@@ -3,7 +3,7 @@ using Engine.Cameras;
 using Engine.Routines;
 using Engine.Scenes;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// Now and then shows a close view of something through a virtual camera, as the tutorial does, and lets the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tovrin.Core;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>The leaderboard, flying labels and health bars with sample data, over the gallery's level.</summary>
 public sealed class GallerySamples

@@ -5,7 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Tovrin.Core;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// The gallery's keyboard: each key opens its screen with sample data, and a strip at the bottom of the

@@ -1,7 +1,7 @@
 using Engine.Scenes;
 using Engine.Storage;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// A review scene of the store at its busiest (`kelvora --scene busy-store`), for benchmarks and screenshots:

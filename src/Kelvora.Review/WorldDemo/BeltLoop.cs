@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// A conveyor: the belt's texture scrolls and the products on it ride from one end to the other, where they

@@ -1,7 +1,7 @@
 using Engine.Scenes;
 using Engine.Storage;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// A review scene of the screens (`kelvora --scene screens`): the game's shell over a level without a

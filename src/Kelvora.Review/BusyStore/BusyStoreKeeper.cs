@@ -3,7 +3,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Tovrin.Core;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// Once the store has loaded, buys everything in it without saving, starts play, and then every second fills

@@ -3,7 +3,7 @@ using Engine.Animation;
 using Engine.Scenes;
 using Engine.Timing;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// Walks its object round a loop of points, turning to face the way it goes and pausing at each corner; on

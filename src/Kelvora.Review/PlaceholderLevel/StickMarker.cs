@@ -3,7 +3,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Tovrin.Core;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>Walks its object over the floor where the touch stick points and turns it to face the way it goes.</summary>
 public sealed class StickMarker : Behaviour

@@ -3,7 +3,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Engine.WorldUI;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>Fills a bar over and over, as a supply does while the player waits, with sparkles each time it is full.</summary>
 internal sealed class FillingBar : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// The nine products as a player sees them, through the game camera (`kelvora --scene store-products`): one hall

@@ -4,7 +4,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// A review scene of the UI toolkit (`kelvora --scene ui-demo`): a lobby-like screen over a plain world

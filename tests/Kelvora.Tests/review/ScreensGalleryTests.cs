@@ -1,9 +1,10 @@
 using Engine.Controls;
 using Engine.Scenes;
 using Engine.Storage;
+using Kelvora.Review;
 using Kelvora.Tests.Shell;
 
-namespace Kelvora.Tests.Content;
+namespace Kelvora.Tests.Review;
 
 public sealed class ScreensGalleryTests : ShellFixture
 {

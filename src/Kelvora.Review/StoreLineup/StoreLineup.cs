@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// Every store template lined up for review (`kelvora --scene store-parts`): the nine products at each of their

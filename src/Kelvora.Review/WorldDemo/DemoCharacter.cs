@@ -3,7 +3,7 @@ using Engine.Animation;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>A round-limbed shopkeeper of primitives whose limbs hang from joints, so that its motion can swing them.</summary>
 internal static class DemoCharacter

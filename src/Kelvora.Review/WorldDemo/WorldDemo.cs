@@ -7,7 +7,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.WorldUI;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// A small lit corner of a store for reviewing the world layer: a tiled floor with shadows, a shopkeeper walking

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// Level 0 until the store's own level replaces it: a floor, three counters with their products on show,

@@ -4,7 +4,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>Every few seconds throws a handful of money bundles from its object; they tumble and settle in a pile.</summary>
 internal sealed class BundleThrower : Behaviour

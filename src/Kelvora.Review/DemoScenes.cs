@@ -1,6 +1,6 @@
 using Engine.Scenes;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// Scenes that stand in for the game for review and manual testing (`kelvora --scene NAME`):
