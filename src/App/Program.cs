@@ -119,7 +119,7 @@ public static class Program
                 AnalyticsFiles.Folder = Application.DataFolder;
                 if (script is not null) FrameLoop.AddInputSource(script);
                 Input.Recorder = recorder;
-                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
+                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : StoreGame.Build;
                 SceneManager.BuildBootstrap(scene =>
                 {
                     bootstrap(scene);

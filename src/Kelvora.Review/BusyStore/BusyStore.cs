@@ -14,7 +14,7 @@ public static class BusyStore
     {
         Prefs.Store = new MemoryKeyValueStore();
         Prefs.Store.SetInt("tutorial", -1);
-        BootstrapScene.Build(aScene);
+        StoreGame.Build(aScene);
         new SceneObject("Busy Store").AddComponent<BusyStoreKeeper>();
     }
 }

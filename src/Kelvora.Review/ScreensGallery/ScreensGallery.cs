@@ -13,11 +13,11 @@ public static class ScreensGallery
     public static void Build(Scene aScene)
     {
         Prefs.Store = new MemoryKeyValueStore();
-        BootstrapScene.Build(aScene);
-        SceneManager.FindObjectOfType<LevelManager>(true)!.levelsPreset = new LevelsPreset
+        PlaceholderLevel.Register();
+        BootstrapScene.Build(aScene, new LevelsPreset
         {
             levels = new[] { new LevelItem { sceneName = PlaceholderLevel.SceneName, isAllowForRandomSelection = true } },
-        };
+        });
         new SceneObject("Screens Gallery").AddComponent<ScreensGalleryKeys>();
     }
 }

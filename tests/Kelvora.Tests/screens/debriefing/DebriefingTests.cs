@@ -22,6 +22,7 @@ public sealed class DebriefingTests : ShellFixture
     {
         StartGame(_ =>
         {
+            PlaceholderLevel.Register();
             var levels = new LevelItem[aLevels];
             for (int i = 0; i < aLevels; i++)
                 levels[i] = new LevelItem { sceneName = PlaceholderLevel.SceneName, isAllowForRandomSelection = true };

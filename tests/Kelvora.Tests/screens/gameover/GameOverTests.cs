@@ -16,6 +16,7 @@ public sealed class GameOverTests : ShellFixture
     {
         StartGame(_ =>
         {
+            PlaceholderLevel.Register();
             var levels = new LevelItem[aLevels];
             for (int i = 0; i < aLevels; i++)
                 levels[i] = new LevelItem { sceneName = PlaceholderLevel.SceneName, isAllowForRandomSelection = true };
