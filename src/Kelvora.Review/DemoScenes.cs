@@ -14,7 +14,7 @@ public static class DemoScenes
         ["world-demo"] = WorldDemo.Build,
         ["ui-demo"] = UiDemo.Build,
         ["screens"] = ScreensGallery.Build,
-        ["store-parts"] = StoreParts.Build,
+        ["store-lineup"] = StoreLineup.Build,
         ["busy-store"] = BusyStore.Build,
         ["store-products"] = StoreProducts.Build,
     };

@@ -18,9 +18,9 @@ public static class PlaceholderLevel
     {
         var stage = new SceneObject("Stage");
 
-        Part(stage, "Floor", Shape.Box, "#e9d9bc", new Vector3(0f, -0.1f, 0.5f), new Vector3(14f, 0.2f, 19f));
-        Part(stage, "Back Wall", Shape.Box, "#fff0dc", new Vector3(0f, 1.5f, 9f), new Vector3(14f, 3f, 0.3f));
-        Part(stage, "Rug", Shape.Box, "#a8dccf", new Vector3(0f, 0.01f, -1f), new Vector3(3.6f, 0.02f, 2.6f));
+        Piece(stage, "Floor", Shape.Box, "#e9d9bc", new Vector3(0f, -0.1f, 0.5f), new Vector3(14f, 0.2f, 19f));
+        Piece(stage, "Back Wall", Shape.Box, "#fff0dc", new Vector3(0f, 1.5f, 9f), new Vector3(14f, 3f, 0.3f));
+        Piece(stage, "Rug", Shape.Box, "#a8dccf", new Vector3(0f, 0.01f, -1f), new Vector3(3.6f, 0.02f, 2.6f));
 
         Counter(stage, "Bakery", "#f28fb1", "#fff1d6", Shape.Cylinder, -2.3f);
         Counter(stage, "Ice Cream", "#7cc7f2", "#fbe7ef", Shape.Sphere, 0f);
@@ -29,26 +29,26 @@ public static class PlaceholderLevel
         var shopper = new SceneObject("Shopper", stage.Transform);
         shopper.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
         shopper.AddComponent<StickMarker>();
-        Part(shopper, "Body", Shape.Cylinder, "#5b8def", new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f));
-        Part(shopper, "Head", Shape.Sphere, "#ffd7b0", new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        Part(shopper, "Nose", Shape.Sphere, "#ffb98a", new Vector3(0f, 1.15f, 0.25f), new Vector3(0.15f, 0.15f, 0.15f));
+        Piece(shopper, "Body", Shape.Cylinder, "#5b8def", new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f));
+        Piece(shopper, "Head", Shape.Sphere, "#ffd7b0", new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        Piece(shopper, "Nose", Shape.Sphere, "#ffb98a", new Vector3(0f, 1.15f, 0.25f), new Vector3(0.15f, 0.15f, 0.15f));
     }
 
     static void Counter(SceneObject aStage, string aName, string aCounterColour, string aProductColour, Shape aProductShape, float aX)
     {
-        Part(aStage, aName + " Counter", Shape.Box, aCounterColour, new Vector3(aX, 0.5f, 3f), new Vector3(1.8f, 1f, 1.2f));
-        var product = Part(aStage, aName + " Product", aProductShape, aProductColour, new Vector3(aX, 1.5f, 3f), new Vector3(0.8f, 0.6f, 0.8f));
+        Piece(aStage, aName + " Counter", Shape.Box, aCounterColour, new Vector3(aX, 0.5f, 3f), new Vector3(1.8f, 1f, 1.2f));
+        var product = Piece(aStage, aName + " Product", aProductShape, aProductColour, new Vector3(aX, 1.5f, 3f), new Vector3(0.8f, 0.6f, 0.8f));
         product.AddComponent<Spinner>();
     }
 
-    static SceneObject Part(SceneObject aParent, string aName, Shape aShape, string aColour, Vector3 aPosition, Vector3 aScale)
+    static SceneObject Piece(SceneObject aParent, string aName, Shape aShape, string aColour, Vector3 aPosition, Vector3 aScale)
     {
-        var part = new SceneObject(aName, aParent.Transform);
-        part.Transform.LocalPosition = aPosition;
-        part.Transform.LocalScale = aScale;
-        var renderer = part.AddComponent<MeshRenderer>();
+        var piece = new SceneObject(aName, aParent.Transform);
+        piece.Transform.LocalPosition = aPosition;
+        piece.Transform.LocalScale = aScale;
+        var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Shape = aShape;
         renderer.Color = Color.FromHex(aColour);
-        return part;
+        return piece;
     }
 }

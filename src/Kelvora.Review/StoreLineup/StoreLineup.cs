@@ -5,10 +5,10 @@ using Engine.Scenes;
 namespace Kelvora.Review;
 
 /// <summary>
-/// Every store template lined up for review (`kelvora --scene store-parts`): the nine products at each of their
+/// Every store template lined up for review (`kelvora --scene store-lineup`): the nine products at each of their
 /// stages, row by row, then the people, the money bundle and the fixtures.
 /// </summary>
-public static class StoreParts
+public static class StoreLineup
 {
     public static void Build(Scene aScene)
     {
@@ -47,7 +47,7 @@ public static class StoreParts
         sun.AddComponent<DirectionalLight>().ShadowArea = 30f;
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 40f;
-        var floor = StoreBuild.Part(new SceneObject("Stage").Transform, "Floor", Shape.Box, StorePalette.Floor, new Vector3(0f, -0.25f, 0f), new Vector3(40f, 0.5f, 40f));
+        var floor = StoreBuild.Piece(new SceneObject("Stage").Transform, "Floor", Shape.Box, StorePalette.Floor, new Vector3(0f, -0.25f, 0f), new Vector3(40f, 0.5f, 40f));
         floor.SceneObject.AddComponent<Engine.Physics.BoxCollider>();
         return camera;
     }

@@ -16,7 +16,7 @@ public static class StoreProducts
 
     public static void Build(Scene aScene)
     {
-        var camera = StoreParts.Stage();
+        var camera = StoreLineup.Stage();
         var target = new Vector3(0f, 0f, RowDepth);
         float pitch = Pitch * MathF.PI / 180f;
         camera.Transform.Position = target + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * Distance;
@@ -40,8 +40,8 @@ public static class StoreProducts
     /// <summary>A counter top holding six finished products, as a full counter waits for its buyer.</summary>
     static void Counter(Transform aStage, ItemType aType, Vector3 aAt)
     {
-        StoreBuild.Part(aStage, "Counter", Shape.RoundedBox, StorePalette.Counter, aAt + new Vector3(0f, 0.48f, 0f), new Vector3(2.15f, 0.96f, 1.6f));
-        StoreBuild.Part(aStage, "Counter Top", Shape.RoundedBox, StorePalette.CounterTop, aAt + new Vector3(0f, 0.99f, 0f), new Vector3(2.25f, 0.08f, 1.75f));
+        StoreBuild.Piece(aStage, "Counter", Shape.RoundedBox, StorePalette.Counter, aAt + new Vector3(0f, 0.48f, 0f), new Vector3(2.15f, 0.96f, 1.6f));
+        StoreBuild.Piece(aStage, "Counter Top", Shape.RoundedBox, StorePalette.CounterTop, aAt + new Vector3(0f, 0.99f, 0f), new Vector3(2.25f, 0.08f, 1.75f));
         for (int slot = 0; slot < 6; slot++)
             Product(aType, ^1, aAt + new Vector3((slot % 3 - 1) * 0.62f, 1.03f, (slot / 3 - 0.5f) * 0.62f));
     }

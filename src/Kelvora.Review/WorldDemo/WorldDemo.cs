@@ -57,19 +57,19 @@ public static class WorldDemo
     {
         var tiles = Texture.Checker(DemoPalette.FloorLight, DemoPalette.FloorDark, 2, 32);
         tiles.Smooth = false;
-        var floor = Part(null, "Floor", Shape.Box, DemoPalette.FloorLight, new Vector3(0f, -0.25f, -3.6f), new Vector3(12f, 0.5f, 18f));
+        var floor = Piece(null, "Floor", Shape.Box, DemoPalette.FloorLight, new Vector3(0f, -0.25f, -3.6f), new Vector3(12f, 0.5f, 18f));
         floor.Material = new Material(Color.White, tiles) { TextureScale = new Vector2(6f, 9f) };
         Solid(floor.SceneObject);
 
-        Part(null, "Back Wall", Shape.Box, DemoPalette.Wall, new Vector3(0f, 1.8f, 5.4f), new Vector3(12f, 3.6f, 0.4f));
-        Part(null, "Back Trim", Shape.RoundedBox, DemoPalette.Trim, new Vector3(0f, 3.65f, 5.4f), new Vector3(12.1f, 0.2f, 0.55f));
-        Part(null, "Skirting", Shape.Box, DemoPalette.Trim, new Vector3(0f, 0.1f, 5.18f), new Vector3(12f, 0.2f, 0.06f));
+        Piece(null, "Back Wall", Shape.Box, DemoPalette.Wall, new Vector3(0f, 1.8f, 5.4f), new Vector3(12f, 3.6f, 0.4f));
+        Piece(null, "Back Trim", Shape.RoundedBox, DemoPalette.Trim, new Vector3(0f, 3.65f, 5.4f), new Vector3(12.1f, 0.2f, 0.55f));
+        Piece(null, "Skirting", Shape.Box, DemoPalette.Trim, new Vector3(0f, 0.1f, 5.18f), new Vector3(12f, 0.2f, 0.06f));
 
         var plant = new SceneObject("Plant");
         plant.Transform.Position = new Vector3(-3.3f, 0f, 4.6f);
-        Part(plant.Transform, "Pot", Shape.Cylinder, DemoPalette.Trim, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f));
-        Part(plant.Transform, "Leaves", Shape.Sphere, DemoPalette.BarFill, new Vector3(0f, 1.0f, 0f), new Vector3(1f, 1f, 1f));
-        Part(plant.Transform, "Top", Shape.Cone, DemoPalette.Money, new Vector3(0f, 1.6f, 0f), new Vector3(0.6f, 0.7f, 0.6f));
+        Piece(plant.Transform, "Pot", Shape.Cylinder, DemoPalette.Trim, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f));
+        Piece(plant.Transform, "Leaves", Shape.Sphere, DemoPalette.BarFill, new Vector3(0f, 1.0f, 0f), new Vector3(1f, 1f, 1f));
+        Piece(plant.Transform, "Top", Shape.Cone, DemoPalette.Money, new Vector3(0f, 1.6f, 0f), new Vector3(0.6f, 0.7f, 0.6f));
     }
 
     /// <summary>Every so often a virtual camera closes in on <paramref name="subject"/>, then the view returns.</summary>
@@ -89,14 +89,14 @@ public static class WorldDemo
         const float Length = 5.6f;
         var belt = new SceneObject("Belt");
         belt.Transform.Position = centre;
-        Part(belt.Transform, "Frame", Shape.RoundedBox, DemoPalette.BeltFrame, new Vector3(0f, 0.35f, 0f), new Vector3(Length + 0.4f, 0.5f, 1.4f));
+        Piece(belt.Transform, "Frame", Shape.RoundedBox, DemoPalette.BeltFrame, new Vector3(0f, 0.35f, 0f), new Vector3(Length + 0.4f, 0.5f, 1.4f));
         foreach (float x in new[] { -Length / 2f + 0.4f, 0f, Length / 2f - 0.4f })
         foreach (float z in new[] { -0.5f, 0.5f })
-            Part(belt.Transform, "Leg", Shape.Cylinder, DemoPalette.BeltFrame, new Vector3(x, 0.1f, z), new Vector3(0.18f, 0.2f, 0.18f));
+            Piece(belt.Transform, "Leg", Shape.Cylinder, DemoPalette.BeltFrame, new Vector3(x, 0.1f, z), new Vector3(0.18f, 0.2f, 0.18f));
 
         var stripes = Texture.Stripes(DemoPalette.BeltLight, DemoPalette.BeltDark, 4, 64);
         // The stripes run across the texture's height; the surface is turned a quarter so they cross the belt.
-        var surface = Part(belt.Transform, "Surface", Shape.Box, Color.White, new Vector3(0f, 0.62f, 0f), new Vector3(1.1f, 0.06f, Length));
+        var surface = Piece(belt.Transform, "Surface", Shape.Box, Color.White, new Vector3(0f, 0.62f, 0f), new Vector3(1.1f, 0.06f, Length));
         surface.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
         surface.Material = new Material(Color.White, stripes) { TextureScale = new Vector2(1f, 6f) };
 
@@ -107,11 +107,11 @@ public static class WorldDemo
         var pulse = machine.AddComponent<PulseMotion>();
         pulse.Animator = machineAnimator;
         pulse.Target = press.Transform;
-        Part(machine.Transform, "Near Post", Shape.RoundedBox, DemoPalette.Machine, new Vector3(0f, 0.45f, -0.72f), new Vector3(0.9f, 0.9f, 0.22f));
-        Part(machine.Transform, "Far Post", Shape.RoundedBox, DemoPalette.Machine, new Vector3(0f, 0.45f, 0.72f), new Vector3(0.9f, 0.9f, 0.22f));
-        Part(press.Transform, "Hood", Shape.RoundedBox, DemoPalette.Machine, new Vector3(0f, 1.05f, 0f), new Vector3(1.1f, 0.45f, 1.75f));
-        Part(press.Transform, "Stripe", Shape.Box, DemoPalette.MachineTop, new Vector3(0f, 1.05f, -0.88f), new Vector3(1.12f, 0.12f, 0.02f));
-        Part(press.Transform, "Chimney", Shape.Cylinder, DemoPalette.MachineTop, new Vector3(0f, 1.4f, 0.3f), new Vector3(0.3f, 0.35f, 0.3f));
+        Piece(machine.Transform, "Near Post", Shape.RoundedBox, DemoPalette.Machine, new Vector3(0f, 0.45f, -0.72f), new Vector3(0.9f, 0.9f, 0.22f));
+        Piece(machine.Transform, "Far Post", Shape.RoundedBox, DemoPalette.Machine, new Vector3(0f, 0.45f, 0.72f), new Vector3(0.9f, 0.9f, 0.22f));
+        Piece(press.Transform, "Hood", Shape.RoundedBox, DemoPalette.Machine, new Vector3(0f, 1.05f, 0f), new Vector3(1.1f, 0.45f, 1.75f));
+        Piece(press.Transform, "Stripe", Shape.Box, DemoPalette.MachineTop, new Vector3(0f, 1.05f, -0.88f), new Vector3(1.12f, 0.12f, 0.02f));
+        Piece(press.Transform, "Chimney", Shape.Cylinder, DemoPalette.MachineTop, new Vector3(0f, 1.4f, 0.3f), new Vector3(0.3f, 0.35f, 0.3f));
 
         var puffObject = new SceneObject("Steam", machine.Transform);
         puffObject.Transform.LocalPosition = new Vector3(0f, 1.6f, 0.3f);
@@ -127,7 +127,7 @@ public static class WorldDemo
         return machine.Transform;
     }
 
-    /// <summary>A cake of three parts in one composed mesh: sponge, icing and a cherry.</summary>
+    /// <summary>A cake of three pieces in one composed mesh: sponge, icing and a cherry.</summary>
     static SceneObject Cake(Transform parent, Vector3 position)
     {
         var cake = new SceneObject("Cake", parent);
@@ -139,9 +139,9 @@ public static class WorldDemo
     }
 
     static readonly Mesh CakeMesh = Mesh.Compose(
-        new MeshPart(Shape.Cylinder, new Vector3(0f, 0.16f, 0f), new Vector3(0.5f, 0.32f, 0.5f)),
-        new MeshPart(Shape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.52f, 0.08f, 0.52f), 1),
-        new MeshPart(Shape.Sphere, new Vector3(0f, 0.42f, 0f), new Vector3(0.12f, 0.12f, 0.12f), 2));
+        new MeshPiece(Shape.Cylinder, new Vector3(0f, 0.16f, 0f), new Vector3(0.5f, 0.32f, 0.5f)),
+        new MeshPiece(Shape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.52f, 0.08f, 0.52f), 1),
+        new MeshPiece(Shape.Sphere, new Vector3(0f, 0.42f, 0f), new Vector3(0.12f, 0.12f, 0.12f), 2));
 
     /// <summary>Two cakes held out in front of the body, shown while the shopkeeper carries.</summary>
     static SceneObject CarriedStack(Transform body)
@@ -163,8 +163,8 @@ public static class WorldDemo
         thrower.Direction = new Vector3(0f, 1f, -0.3f);
 
         var bundleMesh = Mesh.Compose(
-            new MeshPart(Shape.RoundedBox, Vector3.Zero, new Vector3(0.7f, 0.22f, 0.4f)),
-            new MeshPart(Shape.Box, Vector3.Zero, new Vector3(0.16f, 0.235f, 0.415f), 1));
+            new MeshPiece(Shape.RoundedBox, Vector3.Zero, new Vector3(0.7f, 0.22f, 0.4f)),
+            new MeshPiece(Shape.Box, Vector3.Zero, new Vector3(0.16f, 0.235f, 0.415f), 1));
         for (int i = 0; i < BundleCount; i++)
         {
             var bundle = new SceneObject("Money Bundle");
@@ -190,10 +190,10 @@ public static class WorldDemo
 
     static void BuildBar(Vector3 spot)
     {
-        var station = Part(null, "Supply", Shape.RoundedBox, DemoPalette.ProductIcing, spot + new Vector3(0f, 0.45f, 0f), new Vector3(1.4f, 0.9f, 1.4f));
-        Part(null, "Supply Lid", Shape.RoundedBox, DemoPalette.Wall, spot + new Vector3(0f, 0.95f, 0f), new Vector3(1.5f, 0.14f, 1.5f));
+        var station = Piece(null, "Supply", Shape.RoundedBox, DemoPalette.ProductIcing, spot + new Vector3(0f, 0.45f, 0f), new Vector3(1.4f, 0.9f, 1.4f));
+        Piece(null, "Supply Lid", Shape.RoundedBox, DemoPalette.Wall, spot + new Vector3(0f, 0.95f, 0f), new Vector3(1.5f, 0.14f, 1.5f));
         for (int i = 0; i < 3; i++)
-            Part(null, "Stock", Shape.Torus, DemoPalette.Product, spot + new Vector3(-0.35f + i * 0.35f, 1.1f, 0f), new Vector3(0.32f, 0.5f, 0.32f));
+            Piece(null, "Stock", Shape.Torus, DemoPalette.Product, spot + new Vector3(-0.35f + i * 0.35f, 1.1f, 0f), new Vector3(0.32f, 0.5f, 0.32f));
         Solid(station.SceneObject);
 
         var canvasObject = new SceneObject("Action Bar");
@@ -232,12 +232,12 @@ public static class WorldDemo
 
     static void Solid(SceneObject target) => target.AddComponent<BoxCollider>();
 
-    internal static MeshRenderer Part(Transform? parent, string name, Shape shape, Color colour, Vector3 position, Vector3 scale)
+    internal static MeshRenderer Piece(Transform? parent, string name, Shape shape, Color colour, Vector3 position, Vector3 scale)
     {
-        var part = new SceneObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
+        var piece = new SceneObject(name, parent);
+        piece.Transform.LocalPosition = position;
+        piece.Transform.LocalScale = scale;
+        var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Color = colour;
         return renderer;

@@ -60,7 +60,7 @@ internal static class SectorRoom
     /// <summary>A walkable slab of ground whose top is the floor's level, from x0 to x1 and z0 to z1.</summary>
     static void Ground(Transform aRoom, string aName, Material aMaterial, float aX0, float aX1, float aZ0, float aZ1)
     {
-        var ground = Part(aRoom, aName, Shape.Box, aMaterial, new Vector3((aX0 + aX1) / 2f, -0.25f, (aZ0 + aZ1) / 2f), new Vector3(aX1 - aX0, 0.5f, aZ1 - aZ0));
+        var ground = Piece(aRoom, aName, Shape.Box, aMaterial, new Vector3((aX0 + aX1) / 2f, -0.25f, (aZ0 + aZ1) / 2f), new Vector3(aX1 - aX0, 0.5f, aZ1 - aZ0));
         ground.SceneObject.AddComponent<BoxCollider>();
     }
 
@@ -89,15 +89,15 @@ internal static class SectorRoom
     /// <summary>The vans' lane and the street before the shop: tarmac between two kerbs with a dashed middle line, in one mesh.</summary>
     static MeshRenderer Road(Transform aRoom, string aName, float aX, float aZ, float aLength, float aWidth)
     {
-        var parts = new List<MeshPart>
+        var pieces = new List<MeshPiece>
         {
             P(Shape.Box, 0f, 0.015f, 0f, aWidth, 0.03f, aLength),
             P(Shape.Box, -aWidth / 2f + 0.08f, 0.05f, 0f, 0.16f, 0.1f, aLength, 1),
             P(Shape.Box, aWidth / 2f - 0.08f, 0.05f, 0f, 0.16f, 0.1f, aLength, 1),
         };
         for (float z = -aLength / 2f + 1f; z < aLength / 2f - 0.5f; z += 2.2f)
-            parts.Add(P(Shape.Box, 0f, 0.04f, z, 0.14f, 0.02f, 1.1f, 2));
-        var road = Composed(aRoom, aName, Mesh.Compose(parts.ToArray()), new[] { Tarmac, Kerb, RoadLine }, new Vector3(aX, 0f, aZ));
+            pieces.Add(P(Shape.Box, 0f, 0.04f, z, 0.14f, 0.02f, 1.1f, 2));
+        var road = Composed(aRoom, aName, Mesh.Compose(pieces.ToArray()), new[] { Tarmac, Kerb, RoadLine }, new Vector3(aX, 0f, aZ));
         road.CastShadows = false;
         return road;
     }
@@ -106,17 +106,17 @@ internal static class SectorRoom
     static void Wall(Transform aRoom, string aName, Vector2 aCentre, Vector2 aFootprint, float aHeight = 3f)
     {
         var centre = new Vector3(aCentre.X, 0f, aCentre.Y);
-        var wall = Part(aRoom, aName, Shape.Box, StorePalette.Wall, centre + new Vector3(0f, aHeight / 2f, 0f), new Vector3(aFootprint.X, aHeight, aFootprint.Y));
+        var wall = Piece(aRoom, aName, Shape.Box, StorePalette.Wall, centre + new Vector3(0f, aHeight / 2f, 0f), new Vector3(aFootprint.X, aHeight, aFootprint.Y));
         wall.SceneObject.AddComponent<BoxCollider>();
-        Part(aRoom, aName + " Trim", Shape.RoundedBox, WallTrim, centre + new Vector3(0f, aHeight + 0.08f, 0f), new Vector3(aFootprint.X + 0.1f, 0.16f, aFootprint.Y + 0.1f));
+        Piece(aRoom, aName + " Trim", Shape.RoundedBox, WallTrim, centre + new Vector3(0f, aHeight + 0.08f, 0f), new Vector3(aFootprint.X + 0.1f, 0.16f, aFootprint.Y + 0.1f));
     }
 
     static void Plant(Transform aRoom, Vector3 aAt)
     {
         var plant = Node("Plant", aRoom, aAt);
-        Part(plant.Transform, "Pot", Shape.Cylinder, WallTrim, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f));
-        Part(plant.Transform, "Leaves", Shape.Sphere, StorePalette.Plant, new Vector3(0f, 1f, 0f), new Vector3(1f, 1f, 1f));
-        Part(plant.Transform, "Top", Shape.Cone, Leaf, new Vector3(0f, 1.6f, 0f), new Vector3(0.6f, 0.7f, 0.6f));
+        Piece(plant.Transform, "Pot", Shape.Cylinder, WallTrim, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f));
+        Piece(plant.Transform, "Leaves", Shape.Sphere, StorePalette.Plant, new Vector3(0f, 1f, 0f), new Vector3(1f, 1f, 1f));
+        Piece(plant.Transform, "Top", Shape.Cone, Leaf, new Vector3(0f, 1.6f, 0f), new Vector3(0.6f, 0.7f, 0.6f));
         StandingBox(plant, new Vector3(0.8f, 1.2f, 0.8f));
     }
 }

@@ -90,11 +90,11 @@ internal static class StoreFixtures
         point._container = container;
 
         var desk = Node("Desk", root.Transform, Vector3.Zero);
-        Part(desk.Transform, "Front", Shape.RoundedBox, StorePalette.Counter, new Vector3(0f, 0.48f, 0f), new Vector3(1.6f, 0.96f, 2f));
-        Part(desk.Transform, "Top", Shape.RoundedBox, CounterTop, new Vector3(0f, 0.99f, 0f), new Vector3(1.75f, 0.08f, 2.15f));
-        Part(desk.Transform, "Awning", Shape.RoundedBox, Awning, new Vector3(0.6f, 2.4f, 0f), new Vector3(0.7f, 0.12f, 2.4f));
-        Part(desk.Transform, "Pole", Shape.Cylinder, WoodDark, new Vector3(0.75f, 1.7f, 0.95f), new Vector3(0.1f, 1.4f, 0.1f));
-        Part(desk.Transform, "Pole", Shape.Cylinder, WoodDark, new Vector3(0.75f, 1.7f, -0.95f), new Vector3(0.1f, 1.4f, 0.1f));
+        Piece(desk.Transform, "Front", Shape.RoundedBox, StorePalette.Counter, new Vector3(0f, 0.48f, 0f), new Vector3(1.6f, 0.96f, 2f));
+        Piece(desk.Transform, "Top", Shape.RoundedBox, CounterTop, new Vector3(0f, 0.99f, 0f), new Vector3(1.75f, 0.08f, 2.15f));
+        Piece(desk.Transform, "Awning", Shape.RoundedBox, Awning, new Vector3(0.6f, 2.4f, 0f), new Vector3(0.7f, 0.12f, 2.4f));
+        Piece(desk.Transform, "Pole", Shape.Cylinder, WoodDark, new Vector3(0.75f, 1.7f, 0.95f), new Vector3(0.1f, 1.4f, 0.1f));
+        Piece(desk.Transform, "Pole", Shape.Cylinder, WoodDark, new Vector3(0.75f, 1.7f, -0.95f), new Vector3(0.1f, 1.4f, 0.1f));
         var sample = ProductTemplates.PathOf(aType);
         var sign = Templates.Instantiate(sample, desk.Transform);
         sign.Transform.LocalPosition = new Vector3(0.6f, 2.5f, 0f);
@@ -171,15 +171,15 @@ internal static class StoreFixtures
     static void Table(Transform aLine, float aX)
     {
         var table = Node("Table", aLine, new Vector3(aX, 0f, 0f));
-        Part(table.Transform, "Top", Shape.RoundedBox, Wood, new Vector3(0f, TableHeight - 0.06f, 0f), new Vector3(1.45f, 0.12f, 1.45f));
-        Part(table.Transform, "Base", Shape.RoundedBox, WoodDark, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.7f, 1.2f));
+        Piece(table.Transform, "Top", Shape.RoundedBox, Wood, new Vector3(0f, TableHeight - 0.06f, 0f), new Vector3(1.45f, 0.12f, 1.45f));
+        Piece(table.Transform, "Base", Shape.RoundedBox, WoodDark, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.7f, 1.2f));
         StandingBox(table, new Vector3(1.3f, 0.8f, 1.3f));
     }
 
     static void Crate(Transform aSupply, ItemType aType, Material aColour)
     {
-        Part(aSupply, "Crate", Shape.RoundedBox, aColour, new Vector3(0f, 0.4f, 0f), new Vector3(1.3f, 0.8f, 1.3f));
-        Part(aSupply, "Rim", Shape.RoundedBox, Cream, new Vector3(0f, 0.82f, 0f), new Vector3(1.4f, 0.08f, 1.4f));
+        Piece(aSupply, "Crate", Shape.RoundedBox, aColour, new Vector3(0f, 0.4f, 0f), new Vector3(1.3f, 0.8f, 1.3f));
+        Piece(aSupply, "Rim", Shape.RoundedBox, Cream, new Vector3(0f, 0.82f, 0f), new Vector3(1.4f, 0.08f, 1.4f));
         for (int i = 0; i < 4; i++)
         {
             var sample = Templates.Instantiate(ProductTemplates.PathOf(aType), aSupply);
@@ -197,10 +197,10 @@ internal static class StoreFixtures
         float length = FinishX - BeltStartX + 0.6f;
         float centre = (FinishX + BeltStartX) / 2f;
         var frame = Node("Belt", aLine, new Vector3(centre, 0f, 0f));
-        Part(frame.Transform, "Frame", Shape.RoundedBox, MetalDark, new Vector3(0f, 0.45f, 0f), new Vector3(length + 0.3f, 0.5f, 1.2f));
+        Piece(frame.Transform, "Frame", Shape.RoundedBox, MetalDark, new Vector3(0f, 0.45f, 0f), new Vector3(length + 0.3f, 0.5f, 1.2f));
         for (int i = 0; i < 3; i++)
-            Part(frame.Transform, "Leg", Shape.Cylinder, MetalDark, new Vector3(-length / 2f + 0.4f + i * (length - 0.8f) / 2f, 0.12f, 0f), new Vector3(0.2f, 0.24f, 0.9f));
-        var surface = Part(frame.Transform, "Surface", Shape.Box, Cream, new Vector3(0f, BeltHeight - 0.02f, 0f), new Vector3(0.95f, 0.04f, length));
+            Piece(frame.Transform, "Leg", Shape.Cylinder, MetalDark, new Vector3(-length / 2f + 0.4f + i * (length - 0.8f) / 2f, 0.12f, 0f), new Vector3(0.2f, 0.24f, 0.9f));
+        var surface = Piece(frame.Transform, "Surface", Shape.Box, Cream, new Vector3(0f, BeltHeight - 0.02f, 0f), new Vector3(0.95f, 0.04f, length));
         surface.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 90f, 0f));
         surface.Material = new Material(Color.White, _beltStripes) { TextureScale = new Vector2(1f, 7f) };
         StandingBox(frame, new Vector3(length + 0.3f, 0.9f, 1.2f));
@@ -233,11 +233,11 @@ internal static class StoreFixtures
         var pulse = node.AddComponent<PulseMotion>();
         pulse.Animator = animator;
         pulse.Target = press.Transform;
-        Part(node.Transform, "Near Post", Shape.RoundedBox, StorePalette.Machine, new Vector3(0f, 0.45f, -0.7f), new Vector3(0.9f, 0.9f, 0.22f));
-        Part(node.Transform, "Far Post", Shape.RoundedBox, StorePalette.Machine, new Vector3(0f, 0.45f, 0.7f), new Vector3(0.9f, 0.9f, 0.22f));
-        Part(press.Transform, "Hood", Shape.RoundedBox, StorePalette.Machine, new Vector3(0f, 1.05f, 0f), new Vector3(1.1f, 0.45f, 1.7f));
-        Part(press.Transform, "Stripe", Shape.Box, aStripe, new Vector3(0f, 1.05f, -0.86f), new Vector3(1.12f, 0.14f, 0.02f));
-        Part(press.Transform, "Chimney", Shape.Cylinder, aStripe, new Vector3(0f, 1.4f, 0.3f), new Vector3(0.3f, 0.35f, 0.3f));
+        Piece(node.Transform, "Near Post", Shape.RoundedBox, StorePalette.Machine, new Vector3(0f, 0.45f, -0.7f), new Vector3(0.9f, 0.9f, 0.22f));
+        Piece(node.Transform, "Far Post", Shape.RoundedBox, StorePalette.Machine, new Vector3(0f, 0.45f, 0.7f), new Vector3(0.9f, 0.9f, 0.22f));
+        Piece(press.Transform, "Hood", Shape.RoundedBox, StorePalette.Machine, new Vector3(0f, 1.05f, 0f), new Vector3(1.1f, 0.45f, 1.7f));
+        Piece(press.Transform, "Stripe", Shape.Box, aStripe, new Vector3(0f, 1.05f, -0.86f), new Vector3(1.12f, 0.14f, 0.02f));
+        Piece(press.Transform, "Chimney", Shape.Cylinder, aStripe, new Vector3(0f, 1.4f, 0.3f), new Vector3(0.3f, 0.35f, 0.3f));
         var steam = Node("Steam", node.Transform, new Vector3(0f, 1.6f, 0.3f));
         machine._particleSystem = ParticlePresets.Puff(steam.AddComponent<ParticleSystem>());
     }

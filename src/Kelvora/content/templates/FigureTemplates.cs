@@ -46,10 +46,10 @@ public static class FigureTemplates
     /// <summary>The player: its body turns to face the way it walks, its stack is held where the camera sees it, and a magnet around it pulls in money.</summary>
     static SceneObject BuildPlayer()
     {
-        var (root, animator, body) = Figure("Player", new Look(Paint("#ff7a59"), Paint("#3c5a99"), StorePalette.Skin, Paint("#5b3a29"), Paint("#fff6ea")), out var parts);
+        var (root, animator, body) = Figure("Player", new Look(Paint("#ff7a59"), Paint("#3c5a99"), StorePalette.Skin, Paint("#5b3a29"), Paint("#fff6ea")), out var torso);
         // The chef's hat marks the player among the customers.
-        Part(parts, "Chef Hat", Shape.Cylinder, StorePalette.Cream, new Vector3(0f, 1.36f, -0.02f), new Vector3(0.36f, 0.26f, 0.36f));
-        Part(parts, "Chef Hat Top", Shape.Sphere, StorePalette.Cream, new Vector3(0f, 1.52f, -0.02f), new Vector3(0.44f, 0.22f, 0.44f));
+        Piece(torso, "Chef Hat", Shape.Cylinder, StorePalette.Cream, new Vector3(0f, 1.36f, -0.02f), new Vector3(0.36f, 0.26f, 0.36f));
+        Piece(torso, "Chef Hat Top", Shape.Sphere, StorePalette.Cream, new Vector3(0f, 1.52f, -0.02f), new Vector3(0.44f, 0.22f, 0.44f));
 
         var rigidbody = root.AddComponent<Rigidbody>();
         rigidbody.IsKinematic = true;
@@ -96,8 +96,8 @@ public static class FigureTemplates
     static SceneObject BuildAssistant(AssistantType aType, Look aLook)
     {
         // The agent turns the whole figure to its heading.
-        var (root, animator, body) = Figure(aType.ToString(), aLook, out var parts);
-        Part(parts, "Apron", Shape.RoundedBox, StorePalette.Cream, new Vector3(0f, 0.3f, 0.17f), new Vector3(0.36f, 0.42f, 0.1f));
+        var (root, animator, body) = Figure(aType.ToString(), aLook, out var torso);
+        Piece(torso, "Apron", Shape.RoundedBox, StorePalette.Cream, new Vector3(0f, 0.3f, 0.17f), new Vector3(0.36f, 0.42f, 0.1f));
 
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.3f;
@@ -139,7 +139,7 @@ public static class FigureTemplates
     }
 
     /// <summary>A figure of primitives with its animator and walk motion; answers the root, the animator and the turning body.</summary>
-    static (SceneObject Root, Animator Animator, SceneObject Body) Figure(string aName, Look aLook, out Transform aBodyParts)
+    static (SceneObject Root, Animator Animator, SceneObject Body) Figure(string aName, Look aLook, out Transform aTorso)
     {
         var root = new SceneObject(aName);
         var animator = root.AddComponent<Animator>();
@@ -152,14 +152,14 @@ public static class FigureTemplates
         figure.Transform.LocalScale = new Vector3(1.2f);
         var torso = Node("Torso", figure.Transform, new Vector3(0f, 0.5f, 0f));
         motion.Body = torso.Transform;
-        aBodyParts = torso.Transform;
-        Part(torso.Transform, "Shirt", Shape.Capsule, aLook.Shirt, new Vector3(0f, 0.42f, 0f), new Vector3(0.5f, 0.3f, 0.4f));
-        Part(torso.Transform, "Belt", Shape.Cylinder, aLook.Trousers, new Vector3(0f, 0.14f, 0f), new Vector3(0.47f, 0.12f, 0.37f));
-        Part(torso.Transform, "Head", Shape.Sphere, aLook.Skin, new Vector3(0f, 0.98f, 0f), new Vector3(0.46f, 0.44f, 0.44f));
-        Part(torso.Transform, "Hair", Shape.Sphere, aLook.Hair, new Vector3(0f, 1.06f, -0.03f), new Vector3(0.48f, 0.34f, 0.46f));
-        Part(torso.Transform, "Left Eye", Shape.Sphere, StorePalette.Eye, new Vector3(-0.09f, 1.0f, 0.2f), new Vector3(0.06f, 0.08f, 0.04f));
-        Part(torso.Transform, "Right Eye", Shape.Sphere, StorePalette.Eye, new Vector3(0.09f, 1.0f, 0.2f), new Vector3(0.06f, 0.08f, 0.04f));
-        Part(torso.Transform, "Cap", Shape.Cylinder, aLook.Hat, new Vector3(0f, 1.2f, 0.02f), new Vector3(0.42f, 0.1f, 0.42f));
+        aTorso = torso.Transform;
+        Piece(torso.Transform, "Shirt", Shape.Capsule, aLook.Shirt, new Vector3(0f, 0.42f, 0f), new Vector3(0.5f, 0.3f, 0.4f));
+        Piece(torso.Transform, "Belt", Shape.Cylinder, aLook.Trousers, new Vector3(0f, 0.14f, 0f), new Vector3(0.47f, 0.12f, 0.37f));
+        Piece(torso.Transform, "Head", Shape.Sphere, aLook.Skin, new Vector3(0f, 0.98f, 0f), new Vector3(0.46f, 0.44f, 0.44f));
+        Piece(torso.Transform, "Hair", Shape.Sphere, aLook.Hair, new Vector3(0f, 1.06f, -0.03f), new Vector3(0.48f, 0.34f, 0.46f));
+        Piece(torso.Transform, "Left Eye", Shape.Sphere, StorePalette.Eye, new Vector3(-0.09f, 1.0f, 0.2f), new Vector3(0.06f, 0.08f, 0.04f));
+        Piece(torso.Transform, "Right Eye", Shape.Sphere, StorePalette.Eye, new Vector3(0.09f, 1.0f, 0.2f), new Vector3(0.06f, 0.08f, 0.04f));
+        Piece(torso.Transform, "Cap", Shape.Cylinder, aLook.Hat, new Vector3(0f, 1.2f, 0.02f), new Vector3(0.42f, 0.1f, 0.42f));
 
         motion.LeftArm = Limb(torso.Transform, "Left Arm", new Vector3(-0.31f, 0.68f, 0f), aLook.Shirt, aLook.Skin, 0.42f);
         motion.RightArm = Limb(torso.Transform, "Right Arm", new Vector3(0.31f, 0.68f, 0f), aLook.Shirt, aLook.Skin, 0.42f);
@@ -171,8 +171,8 @@ public static class FigureTemplates
     static Transform Limb(Transform aParent, string aName, Vector3 aJoint, Material aColour, Material aEnd, float aLength)
     {
         var pivot = Node(aName, aParent, aJoint);
-        Part(pivot.Transform, aName + " Sleeve", Shape.Capsule, aColour, new Vector3(0f, -aLength / 2f, 0f), new Vector3(0.15f, aLength / 2f, 0.15f));
-        Part(pivot.Transform, aName + " End", Shape.Sphere, aEnd, new Vector3(0f, -aLength, 0.03f), new Vector3(0.16f, 0.14f, 0.2f));
+        Piece(pivot.Transform, aName + " Sleeve", Shape.Capsule, aColour, new Vector3(0f, -aLength / 2f, 0f), new Vector3(0.15f, aLength / 2f, 0.15f));
+        Piece(pivot.Transform, aName + " End", Shape.Sphere, aEnd, new Vector3(0f, -aLength, 0.03f), new Vector3(0.16f, 0.14f, 0.2f));
         return pivot.Transform;
     }
 }

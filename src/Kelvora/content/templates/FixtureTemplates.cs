@@ -72,9 +72,9 @@ public static class FixtureTemplates
 
         // Plates step up by clear heights, so no two faces share a plane.
         var unlocked = Node("Unlocked", ui.Transform, Vector3.Zero);
-        Part(unlocked.Transform, "Rim", Shape.RoundedBox, PaySpotRim, new Vector3(0f, 0.03f, 0f), new Vector3(2f, 0.06f, 2f));
-        Part(unlocked.Transform, "Plate", Shape.RoundedBox, PaySpot, new Vector3(0f, 0.05f, 0f), new Vector3(1.7f, 0.06f, 1.7f));
-        var coin = Part(unlocked.Transform, "Coin", Shape.Cylinder, Gold, new Vector3(0f, 0.12f, 0f), new Vector3(0.6f, 0.06f, 0.6f));
+        Piece(unlocked.Transform, "Rim", Shape.RoundedBox, PaySpotRim, new Vector3(0f, 0.03f, 0f), new Vector3(2f, 0.06f, 2f));
+        Piece(unlocked.Transform, "Plate", Shape.RoundedBox, PaySpot, new Vector3(0f, 0.05f, 0f), new Vector3(1.7f, 0.06f, 1.7f));
+        var coin = Piece(unlocked.Transform, "Coin", Shape.Cylinder, Gold, new Vector3(0f, 0.12f, 0f), new Vector3(0.6f, 0.06f, 0.6f));
         coin.CastShadows = false;
         var canvas = Node("Price", unlocked.Transform, BoardAt);
         canvas.AddComponent<WorldCanvas>().FaceCamera = true;
@@ -86,9 +86,9 @@ public static class FixtureTemplates
         view._uiUnlocked = unlocked;
 
         var locked = Node("Locked", ui.Transform, Vector3.Zero);
-        Part(locked.Transform, "Plate", Shape.RoundedBox, PaySpotLocked, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f));
-        Part(locked.Transform, "Padlock", Shape.RoundedBox, Metal, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.4f, 0.2f));
-        Part(locked.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.55f, 0f), new Vector3(0.36f, 0.6f, 0.36f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Piece(locked.Transform, "Plate", Shape.RoundedBox, PaySpotLocked, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f));
+        Piece(locked.Transform, "Padlock", Shape.RoundedBox, Metal, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.4f, 0.2f));
+        Piece(locked.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.55f, 0f), new Vector3(0.36f, 0.6f, 0.36f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         view._uiLocked = locked;
         return root;
     }
@@ -101,10 +101,10 @@ public static class FixtureTemplates
     {
         var root = new SceneObject("Door Set");
         var doors = root.AddComponent<Doors>();
-        Part(root.Transform, "Left Post", Shape.RoundedBox, Wood, new Vector3(-1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
-        Part(root.Transform, "Right Post", Shape.RoundedBox, Wood, new Vector3(1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
+        Piece(root.Transform, "Left Post", Shape.RoundedBox, Wood, new Vector3(-1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
+        Piece(root.Transform, "Right Post", Shape.RoundedBox, Wood, new Vector3(1.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.4f));
         // A little deeper than the wall it spans, so its faces never lie in the wall's.
-        Part(root.Transform, "Lintel", Shape.RoundedBox, WoodDark, new Vector3(0f, 2.7f, 0f), new Vector3(3.6f, 0.3f, 0.62f));
+        Piece(root.Transform, "Lintel", Shape.RoundedBox, WoodDark, new Vector3(0f, 2.7f, 0f), new Vector3(3.6f, 0.3f, 0.62f));
 
         var leaves = new BoxCollider[2];
         for (int side = 0; side < 2; side++)
@@ -113,8 +113,8 @@ public static class FixtureTemplates
             // Each leaf stands open against the wall, turned away from the passage.
             var hinge = Node(side == 0 ? "Left Leaf" : "Right Leaf", root.Transform, new Vector3(1.45f * sign, 0f, 0f));
             hinge.Transform.LocalEulerAngles = new Vector3(0f, 90f * sign, 0f);
-            var leaf = Part(hinge.Transform, "Panel", Shape.RoundedBox, Window, new Vector3(-0.7f * sign, 1.2f, 0f), new Vector3(1.4f, 2.3f, 0.12f));
-            Part(hinge.Transform, "Handle", Shape.Sphere, Gold, new Vector3(-1.2f * sign, 1.1f, -0.1f), new Vector3(0.1f, 0.1f, 0.1f));
+            var leaf = Piece(hinge.Transform, "Panel", Shape.RoundedBox, Window, new Vector3(-0.7f * sign, 1.2f, 0f), new Vector3(1.4f, 2.3f, 0.12f));
+            Piece(hinge.Transform, "Handle", Shape.Sphere, Gold, new Vector3(-1.2f * sign, 1.1f, -0.1f), new Vector3(0.1f, 0.1f, 0.1f));
             leaves[side] = leaf.SceneObject.AddComponent<BoxCollider>();
         }
         doors._doorColliders = leaves;
@@ -129,9 +129,9 @@ public static class FixtureTemplates
         var rope = Node("Rope", root.Transform, Vector3.Zero);
         var ropeUnlockable = rope.AddComponent<SimpleUnlockable>();
         ropeUnlockable._isUnlocked = true;
-        Part(rope.Transform, "Left Stand", Shape.Cylinder, Gold, new Vector3(-1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
-        Part(rope.Transform, "Right Stand", Shape.Cylinder, Gold, new Vector3(1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
-        Part(rope.Transform, "Cord", Shape.Capsule, Rope, new Vector3(0f, 0.85f, -0.3f), new Vector3(0.09f, 1.1f, 0.09f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Piece(rope.Transform, "Left Stand", Shape.Cylinder, Gold, new Vector3(-1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
+        Piece(rope.Transform, "Right Stand", Shape.Cylinder, Gold, new Vector3(1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
+        Piece(rope.Transform, "Cord", Shape.Capsule, Rope, new Vector3(0f, 0.85f, -0.3f), new Vector3(0.09f, 1.1f, 0.09f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         return root;
     }
 
@@ -140,8 +140,8 @@ public static class FixtureTemplates
     {
         var root = new SceneObject("Big Gate");
         var gate = root.AddComponent<BigDoors>();
-        Part(root.Transform, "Left Pillar", Shape.RoundedBox, GateTrim, new Vector3(-3.2f, 1.8f, 0f), new Vector3(0.6f, 3.6f, 0.8f));
-        Part(root.Transform, "Right Pillar", Shape.RoundedBox, GateTrim, new Vector3(3.2f, 1.8f, 0f), new Vector3(0.6f, 3.6f, 0.8f));
+        Piece(root.Transform, "Left Pillar", Shape.RoundedBox, GateTrim, new Vector3(-3.2f, 1.8f, 0f), new Vector3(0.6f, 3.6f, 0.8f));
+        Piece(root.Transform, "Right Pillar", Shape.RoundedBox, GateTrim, new Vector3(3.2f, 1.8f, 0f), new Vector3(0.6f, 3.6f, 0.8f));
         // The gate goes when it opens, and the way through it with it: carved out of the grid, not baked in.
         var blocker = Node("Blocker", root.Transform, Vector3.Zero);
         StandingBox(blocker, new Vector3(6f, 3f, 0.5f)).IsNavigationStatic = false;
@@ -153,18 +153,18 @@ public static class FixtureTemplates
         gate._doorR = Leaf(root.Transform, "Right Leaf", 1f);
 
         var padlock = Node("Lock", root.Transform, new Vector3(0f, 1.5f, -0.3f));
-        Part(padlock.Transform, "Body", Shape.RoundedBox, Gold, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.75f, 0.3f));
-        Part(padlock.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Part(padlock.Transform, "Keyhole", Shape.Cylinder, MetalDark, new Vector3(0f, -0.05f, -0.16f), new Vector3(0.14f, 0.04f, 0.14f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Piece(padlock.Transform, "Body", Shape.RoundedBox, Gold, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.75f, 0.3f));
+        Piece(padlock.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Piece(padlock.Transform, "Keyhole", Shape.Cylinder, MetalDark, new Vector3(0f, -0.05f, -0.16f), new Vector3(0.14f, 0.04f, 0.14f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         gate._lock = padlock.Transform;
 
         var key = Node("Key", padlock.Transform, new Vector3(0f, -0.05f, -1f));
-        Part(key.Transform, "Shaft", Shape.Cylinder, Gold, new Vector3(0f, 0f, -0.3f), new Vector3(0.08f, 0.5f, 0.08f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Part(key.Transform, "Bow", Shape.Torus, Gold, new Vector3(0f, 0f, -0.65f), new Vector3(0.4f, 0.8f, 0.4f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Piece(key.Transform, "Shaft", Shape.Cylinder, Gold, new Vector3(0f, 0f, -0.3f), new Vector3(0.08f, 0.5f, 0.08f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Piece(key.Transform, "Bow", Shape.Torus, Gold, new Vector3(0f, 0f, -0.65f), new Vector3(0.4f, 0.8f, 0.4f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         gate._key = key.Transform;
 
         var sign = Node("Sign", root.Transform, new Vector3(0f, 4.3f, 0f));
-        Part(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
+        Piece(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
         // Printed on the board's face: a canvas turned to the camera would lean its top into the board.
         var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
         canvas.AddComponent<WorldCanvas>();
@@ -179,9 +179,9 @@ public static class FixtureTemplates
     static Transform Leaf(Transform aGate, string aName, float aSign)
     {
         var hinge = Node(aName, aGate, new Vector3(2.9f * aSign, 0f, 0f));
-        Part(hinge.Transform, "Panel", Shape.RoundedBox, Gate, new Vector3(-1.45f * aSign, 1.5f, 0f), new Vector3(2.9f, 3f, 0.25f));
+        Piece(hinge.Transform, "Panel", Shape.RoundedBox, Gate, new Vector3(-1.45f * aSign, 1.5f, 0f), new Vector3(2.9f, 3f, 0.25f));
         for (int bar = 0; bar < 3; bar++)
-            Part(hinge.Transform, "Bar", Shape.RoundedBox, GateTrim, new Vector3(-1.45f * aSign, 0.6f + bar * 0.9f, -0.14f), new Vector3(2.7f, 0.14f, 0.06f));
+            Piece(hinge.Transform, "Bar", Shape.RoundedBox, GateTrim, new Vector3(-1.45f * aSign, 0.6f + bar * 0.9f, -0.14f), new Vector3(2.7f, 0.14f, 0.06f));
         return hinge.Transform;
     }
 
@@ -191,10 +191,10 @@ public static class FixtureTemplates
         var root = new SceneObject("Floor Button");
         var button = root.AddComponent<Button>();
         StandingBox(root, new Vector3(1.6f, 1f, 1.6f), aIsTrigger: true).IsNavigationStatic = false;
-        Part(root.Transform, "Ring", Shape.Cylinder, ButtonBase, new Vector3(0f, 0.06f, 0f), new Vector3(1.6f, 0.12f, 1.6f));
+        Piece(root.Transform, "Ring", Shape.Cylinder, ButtonBase, new Vector3(0f, 0.06f, 0f), new Vector3(1.6f, 0.12f, 1.6f));
         var cap = Node("Cap", root.Transform, Vector3.Zero);
-        Part(cap.Transform, "Top", Shape.Cylinder, StorePalette.Button, new Vector3(0f, 0.3f, 0f), new Vector3(1.15f, 0.36f, 1.15f));
-        Part(cap.Transform, "Arrow", Shape.Cone, Cream, new Vector3(0f, 0.52f, 0f), new Vector3(0.5f, 0.1f, 0.5f));
+        Piece(cap.Transform, "Top", Shape.Cylinder, StorePalette.Button, new Vector3(0f, 0.3f, 0f), new Vector3(1.15f, 0.36f, 1.15f));
+        Piece(cap.Transform, "Arrow", Shape.Cone, Cream, new Vector3(0f, 0.52f, 0f), new Vector3(0.5f, 0.1f, 0.5f));
         button._buttonOrigin = cap.Transform;
         var sparkles = Node("Sparkles", root.Transform, new Vector3(0f, 0.6f, 0f));
         var particles = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
@@ -248,8 +248,8 @@ public static class FixtureTemplates
     static Transform VanDoor(Transform aBody, string aName, float aSign)
     {
         var hinge = Node(aName, aBody, new Vector3(0.95f * aSign, 0f, -1.92f));
-        Part(hinge.Transform, "Leaf", Shape.RoundedBox, StorePalette.Van, new Vector3(-0.47f * aSign, 1.2f, 0f), new Vector3(0.94f, 1.7f, 0.08f));
-        Part(hinge.Transform, "Stripe", Shape.Box, VanStripe, new Vector3(-0.47f * aSign, 1.2f, -0.05f), new Vector3(0.94f, 0.3f, 0.02f));
+        Piece(hinge.Transform, "Leaf", Shape.RoundedBox, StorePalette.Van, new Vector3(-0.47f * aSign, 1.2f, 0f), new Vector3(0.94f, 1.7f, 0.08f));
+        Piece(hinge.Transform, "Stripe", Shape.Box, VanStripe, new Vector3(-0.47f * aSign, 1.2f, -0.05f), new Vector3(0.94f, 0.3f, 0.02f));
         return hinge.Transform;
     }
 

@@ -103,7 +103,7 @@ public static class ProductTemplates
     {
         var ring = P(Shape.Torus, 0f, 0.1f, 0f, 0.6f, 0.66f, 0.6f);
         var glazed = Mesh.Compose(ring, P(Shape.Torus, 0f, 0.15f, 0f, 0.58f, 0.42f, 0.58f, 1));
-        var sprinkles = new MeshPart[8];
+        var sprinkles = new MeshPiece[8];
         for (int i = 0; i < sprinkles.Length; i++)
         {
             float angle = i * MathF.Tau / sprinkles.Length;
@@ -127,7 +127,7 @@ public static class ProductTemplates
         var baked = Mesh.Compose(
             P(Shape.Cylinder, 0f, 0.05f, 0f, 0.6f, 0.1f, 0.6f, 1),
             P(Shape.Cylinder, 0f, 0.07f, 0f, 0.52f, 0.1f, 0.52f));
-        var chips = new MeshPart[6];
+        var chips = new MeshPiece[6];
         for (int i = 0; i < chips.Length; i++)
         {
             float angle = i * 2.4f;

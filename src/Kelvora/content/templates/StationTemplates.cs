@@ -38,9 +38,9 @@ public static class StationTemplates
         var panelFader = root.AddComponent<UI_UpgradeStation>();
         StandingBox(root, new Vector3(3.4f, 1f, 3.4f), aIsTrigger: true).IsNavigationStatic = false;
         // Lower than a pay spot's plates (0.06 and 0.08), so the spot on its edge lies clearly on top.
-        Part(root.Transform, "Platform Rim", Shape.Cylinder, MachineTop, new Vector3(0f, 0.01f, 0f), new Vector3(3.3f, 0.02f, 3.3f));
-        Part(root.Transform, "Platform", Shape.Cylinder, MetalDark, new Vector3(0f, 0.02f, 0f), new Vector3(3f, 0.03f, 3f));
-        Part(root.Transform, "Pillar", Shape.Cylinder, StorePalette.Machine, new Vector3(0f, 0.7f, 0.9f), new Vector3(0.3f, 1.4f, 0.3f));
+        Piece(root.Transform, "Platform Rim", Shape.Cylinder, MachineTop, new Vector3(0f, 0.01f, 0f), new Vector3(3.3f, 0.02f, 3.3f));
+        Piece(root.Transform, "Platform", Shape.Cylinder, MetalDark, new Vector3(0f, 0.02f, 0f), new Vector3(3f, 0.03f, 3f));
+        Piece(root.Transform, "Pillar", Shape.Cylinder, StorePalette.Machine, new Vector3(0f, 0.7f, 0.9f), new Vector3(0.3f, 1.4f, 0.3f));
 
         var glyph = Node("Glyph", root.Transform, new Vector3(0f, 2.8f, 0.5f));
         var point = root.AddComponent<UpgradePoint>();
@@ -49,13 +49,13 @@ public static class StationTemplates
         // Its face turned up to the game camera, which looks down at 54 degrees.
         icon.Transform.LocalEulerAngles = new Vector3(-36f, 0f, 0f);
         icon.Transform.LocalScale = new Vector3(1.3f);
-        Part(icon.Transform, "Ring", Shape.Torus, Gold, Vector3.Zero, new Vector3(0.9f, 1.2f, 0.9f));
-        Part(icon.Transform, "Hub", Shape.Cylinder, MachineTop, Vector3.Zero, new Vector3(0.3f, 0.14f, 0.3f));
+        Piece(icon.Transform, "Ring", Shape.Torus, Gold, Vector3.Zero, new Vector3(0.9f, 1.2f, 0.9f));
+        Piece(icon.Transform, "Hub", Shape.Cylinder, MachineTop, Vector3.Zero, new Vector3(0.3f, 0.14f, 0.3f));
         for (int tooth = 0; tooth < 8; tooth++)
         {
             float angle = tooth * MathF.PI / 4f;
-            var part = Part(icon.Transform, "Tooth", Shape.RoundedBox, Gold, new Vector3(MathF.Cos(angle) * 0.52f, 0f, MathF.Sin(angle) * 0.52f), new Vector3(0.2f, 0.14f, 0.2f));
-            part.Transform.LocalEulerAngles = new Vector3(0f, -tooth * 45f, 0f);
+            var piece = Piece(icon.Transform, "Tooth", Shape.RoundedBox, Gold, new Vector3(MathF.Cos(angle) * 0.52f, 0f, MathF.Sin(angle) * 0.52f), new Vector3(0.2f, 0.14f, 0.2f));
+            piece.Transform.LocalEulerAngles = new Vector3(0f, -tooth * 45f, 0f);
         }
         var idle = root.AddComponent<GlyphIdle>();
         idle.Icon = icon.Transform;
@@ -86,21 +86,21 @@ public static class StationTemplates
 
         // The arrow lies on the floor a step ahead of whoever carries it, pointing along its forward axis.
         var arrow = Node("Arrow", root.Transform, Vector3.Zero);
-        var shaft = Part(arrow.Transform, "Shaft", Shape.RoundedBox, Gold, new Vector3(0f, 0.08f, 1.05f), new Vector3(0.22f, 0.06f, 0.5f));
+        var shaft = Piece(arrow.Transform, "Shaft", Shape.RoundedBox, Gold, new Vector3(0f, 0.08f, 1.05f), new Vector3(0.22f, 0.06f, 0.5f));
         shaft.CastShadows = false;
-        var tip = Part(arrow.Transform, "Tip", Shape.Cone, Gold, new Vector3(0f, 0.08f, 1.5f), new Vector3(0.5f, 0.45f, 0.12f));
+        var tip = Piece(arrow.Transform, "Tip", Shape.Cone, Gold, new Vector3(0f, 0.08f, 1.5f), new Vector3(0.5f, 0.45f, 0.12f));
         tip.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         tip.CastShadows = false;
         manager._pointerOrigin = arrow.Transform;
 
         var marker = Node("Marker", root.Transform, Vector3.Zero);
         marker.SetActive(false);
-        Part(marker.Transform, "Ring", Shape.Torus, Gold, new Vector3(0f, 0.06f, 0f), new Vector3(2.2f, 0.5f, 2.2f)).CastShadows = false;
+        Piece(marker.Transform, "Ring", Shape.Torus, Gold, new Vector3(0f, 0.06f, 0f), new Vector3(2.2f, 0.5f, 2.2f)).CastShadows = false;
         var pointer = Node("Pointer", marker.Transform, new Vector3(0f, 3.1f, 0f));
         var spinner = pointer.AddComponent<Spinner>();
         spinner.BobHeight = 0.35f;
         spinner.DegreesPerSecond = 90f;
-        var cone = Part(pointer.Transform, "Cone", Shape.Cone, Cherry, Vector3.Zero, new Vector3(0.7f, 0.9f, 0.7f));
+        var cone = Piece(pointer.Transform, "Cone", Shape.Cone, Cherry, Vector3.Zero, new Vector3(0.7f, 0.9f, 0.7f));
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         // High in the air, its shadow would land far from the ring it marks.
         cone.CastShadows = false;

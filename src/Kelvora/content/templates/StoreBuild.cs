@@ -15,11 +15,11 @@ internal static class StoreBuild
         return node;
     }
 
-    public static MeshRenderer Part(Transform aParent, string aName, Shape aShape, Material aMaterial, Vector3 aPosition, Vector3 aScale)
+    public static MeshRenderer Piece(Transform aParent, string aName, Shape aShape, Material aMaterial, Vector3 aPosition, Vector3 aScale)
     {
-        var part = Node(aName, aParent, aPosition);
-        part.Transform.LocalScale = aScale;
-        var renderer = part.AddComponent<MeshRenderer>();
+        var piece = Node(aName, aParent, aPosition);
+        piece.Transform.LocalScale = aScale;
+        var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Shape = aShape;
         renderer.Material = aMaterial;
         return renderer;
@@ -44,10 +44,10 @@ internal static class StoreBuild
         return box;
     }
 
-    public static MeshPart P(Shape aShape, float aX, float aY, float aZ, float aSx, float aSy, float aSz, int aSlot = 0) =>
+    public static MeshPiece P(Shape aShape, float aX, float aY, float aZ, float aSx, float aSy, float aSz, int aSlot = 0) =>
         new(aShape, new Vector3(aX, aY, aZ), new Vector3(aSx, aSy, aSz), aSlot);
 
-    public static MeshPart P(Shape aShape, Vector3 aPosition, Vector3 aScale, Vector3 aEulerDegrees, int aSlot = 0) =>
+    public static MeshPiece P(Shape aShape, Vector3 aPosition, Vector3 aScale, Vector3 aEulerDegrees, int aSlot = 0) =>
         new(aShape, aPosition, aScale, Transform.FromEuler(aEulerDegrees), aSlot);
 
     public static Material Paint(string aHex) => new(Color.FromHex(aHex));
