@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tovrin.Core;
 
-namespace Kelvora;
+namespace Kelvora.Review;
 
 /// <summary>
 /// Opens the result screens, dialogs and coin bursts with sample data, for the screen gallery and manual
