@@ -7,14 +7,15 @@ namespace Kelvora;
 
 /// <summary>
 /// The resident scene the game starts in: the services, the world's camera and light, the UI root with
-/// its camera, and the bootstrapper with the level manager and the resize handler. Levels load next to it:
-/// the caller registers their builders and names them in <c>aLevels</c>, so the shell knows no level of its own.
+/// its camera, and the bootstrapper with the level manager and the resize handler. Levels load next to it;
+/// the shell knows none of its own.
 /// </summary>
 public static class BootstrapScene
 {
     /// <summary>The game's font, under the assets folder.</summary>
     public const string FontFile = "fonts/DejaVuSans-Bold.ttf";
 
+    /// <summary>Builds the scene; <paramref name="aLevels"/> are the levels the level manager plays, registered by the caller.</summary>
     public static void Build(Scene aScene, LevelsPreset aLevels)
     {
         // The services first: everything built after them registers with them or reports to them.
