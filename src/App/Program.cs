@@ -9,6 +9,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Kelvora.App.Balance;
+using Kelvora.Review;
 
 namespace Kelvora.App;
 
@@ -118,7 +119,7 @@ public static class Program
                 AnalyticsFiles.Folder = Application.DataFolder;
                 if (script is not null) FrameLoop.AddInputSource(script);
                 Input.Recorder = recorder;
-                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
+                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : StoreGame.Build;
                 SceneManager.BuildBootstrap(scene =>
                 {
                     bootstrap(scene);

@@ -26,7 +26,7 @@ internal sealed unsafe class StaticMeshes : IDisposable
     readonly PrimitiveGeometry _building = new();
     float _detailScale = float.NaN;
 
-    /// <summary>The batch's meshes, rebuilt first when it changed; <paramref name="pick"/> chooses a part's level by its shape, place and size.</summary>
+    /// <summary>The batch's meshes, rebuilt first when it changed; <paramref name="pick"/> chooses a piece's level by its shape, place and size.</summary>
     public List<Chunk> Of(StaticBatch batch, float detailScale, Func<Shape, Vector3, float, int> pick)
     {
         if (detailScale != _detailScale)
@@ -49,12 +49,12 @@ internal sealed unsafe class StaticMeshes : IDisposable
         {
             var renderer = members[m];
             var world = renderer.Transform.LocalToWorld;
-            var parts = renderer.Mesh.Parts;
-            for (int p = 0; p < parts.Length; p++)
+            var pieces = renderer.Mesh.Pieces;
+            for (int p = 0; p < pieces.Length; p++)
             {
-                ref readonly var part = ref parts[p];
-                var material = renderer.MaterialFor(part.MaterialSlot);
-                var item = new DrawItem(part.Shape, part.IsIdentity ? world : part.LocalMatrix * world, material, material.Color, renderer.CastShadows);
+                ref readonly var piece = ref pieces[p];
+                var material = renderer.MaterialFor(piece.MaterialSlot);
+                var item = new DrawItem(piece.Shape, piece.IsIdentity ? world : piece.LocalMatrix * world, material, material.Color, renderer.CastShadows);
                 int level;
                 if (batch.Kind == StaticBatchKind.Shadow)
                 {
@@ -64,9 +64,9 @@ internal sealed unsafe class StaticMeshes : IDisposable
                 else
                 {
                     if (material.Lit != (batch.Kind == StaticBatchKind.Lit)) continue;
-                    level = pick(part.Shape, item.World.Translation, item.BoundingRadius);
+                    level = pick(piece.Shape, item.World.Translation, item.BoundingRadius);
                 }
-                var geometry = PrimitiveGeometry.Cached(part.Shape, level);
+                var geometry = PrimitiveGeometry.Cached(piece.Shape, level);
                 if (_building.Positions.Count + geometry.Positions.Count > MaxVertices) Flush(entry);
                 _building.Append(geometry, item.World, material.Color);
             }

@@ -15,7 +15,7 @@ public sealed class Item : Behaviour, IUpgradeable
     int _currentStage;
     int _finalCost;
     Tween _tween;
-    SceneObject? _poppingPart;
+    SceneObject? _poppingTopping;
     Vector3 _poppingScale;
     readonly Action _onPoppedIn;
 
@@ -66,23 +66,23 @@ public sealed class Item : Behaviour, IUpgradeable
         _finalCost += _data[stage].Cost;
         _data[stage].Origin.SetActive(true);
 
-        var part = _data[stage].TweenedPart;
-        if (part is not null)
+        var topping = _data[stage].Topping;
+        if (topping is not null)
         {
-            // Finish a pop-in still running first, so its part is at full size and no default is read mid-flight.
+            // Finish a pop-in still running first, so its topping is at full size and no default is read mid-flight.
             if (_tween.IsActive) _tween.Kill(complete: true);
-            _poppingPart = part;
-            _poppingScale = part.Transform.LocalScale;
-            part.Transform.LocalScale = Vector3.Zero;
-            _tween = part.Transform.TweenLocalScale(_poppingScale, 0.5f).SetEase(Ease.OutSine).OnComplete(_onPoppedIn);
+            _poppingTopping = topping;
+            _poppingScale = topping.Transform.LocalScale;
+            topping.Transform.LocalScale = Vector3.Zero;
+            _tween = topping.Transform.TweenLocalScale(_poppingScale, 0.5f).SetEase(Ease.OutSine).OnComplete(_onPoppedIn);
         }
         CopyShape(stage);
     }
 
     void OnPoppedIn()
     {
-        if (_poppingPart is not null) _poppingPart.Transform.LocalScale = _poppingScale;
-        _poppingPart = null;
+        if (_poppingTopping is not null) _poppingTopping.Transform.LocalScale = _poppingScale;
+        _poppingTopping = null;
     }
 
     void CopyShape(int stage)

@@ -55,8 +55,8 @@ public class ItemTests : StoreTestBase
     [Fact]
     public void A_stage_s_topping_pops_in_and_a_quick_second_upgrade_leaves_the_first_at_full_size()
     {
-        var first = _cake._data[1].TweenedPart!.Transform;
-        var second = _cake._data[2].TweenedPart!.Transform;
+        var first = _cake._data[1].Topping!.Transform;
+        var second = _cake._data[2].Topping!.Transform;
 
         _cake.TryUpgrade(1);
         Assert.Equal(Vector3.Zero, first.LocalScale);
