@@ -20,6 +20,8 @@ public static class Program
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        // The engine names the default data folder after the executable: kelvora, wherever this runs from.
+        Application.Name = typeof(Program).Assembly.GetName().Name!;
         var commandLine = new CommandLine();
         var parsed = commandLine.Root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -130,6 +132,7 @@ public static class Program
 
             var host = new HostOptions
             {
+                Title = "Kelvora",
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 Width = options.Size.Width,

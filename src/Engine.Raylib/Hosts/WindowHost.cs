@@ -37,7 +37,7 @@ public static class WindowHost
         bool multisampling = options.StartQuality is QualitySetting start ? MultisamplingOf(start)
             : placement.Multisampling ?? SavedMultisamplingOnceLoaded(loading);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(placement.Width, placement.Height, "Kelvora");
+        Raylib.InitWindow(placement.Width, placement.Height, options.Title);
         RaylibAudioOutput? audio = audioOpening.GetAwaiter().GetResult();
         try
         {
