@@ -39,7 +39,7 @@ public static class FixtureTemplates
     /// <summary>The caption over a pay spot, saying what it buys; the board widens to hold it.</summary>
     public static void SetCaption(UnlockableArea aSpot, string aText)
     {
-        var board = aSpot._ui._uiUnlocked.Find("Price")!;
+        var board = aSpot.SceneObject.Find("UI/Unlocked/Price")!;
         board.Find("Caption")!.GetComponent<WorldText>()!.Text = aText;
         board.Find("Back")!.GetComponent<WorldImage>()!.Size = new Vector2(PillWidth(aText, CaptionSize, "00000", PriceSize), BoardHeight);
     }
@@ -63,12 +63,12 @@ public static class FixtureTemplates
     {
         var root = new SceneObject("Pay Spot");
         var area = root.AddComponent<UnlockableArea>();
-        area._trigger = StandingBox(root, new Vector3(1.8f, 1f, 1.8f), aIsTrigger: true);
-        area._trigger.IsNavigationStatic = false;
+        var trigger = StandingBox(root, new Vector3(1.8f, 1f, 1.8f), aIsTrigger: true);
+        trigger.IsNavigationStatic = false;
 
         var ui = Node("UI", root.Transform, Vector3.Zero);
         var view = ui.AddComponent<UI_UnlockableArea>();
-        area._ui = view;
+        area.Setup(trigger: trigger, ui: view);
 
         // Plates step up by clear heights, so no two faces share a plane.
         var unlocked = Node("Unlocked", ui.Transform, Vector3.Zero);
@@ -82,14 +82,15 @@ public static class FixtureTemplates
         fader.Group = canvas.AddComponent<CanvasGroup>();
         fader.Back = Image(canvas.Transform, "Back", new Vector2(2.4f, BoardHeight), Vector3.Zero, BoardColour);
         Text(canvas.Transform, "Caption", "", CaptionSize, new Vector3(0f, 0.32f, 0f), Color.White);
-        view._labelDeposit = Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.3f, 0f), Color.FromHex("#ffd23f"));
-        view._uiUnlocked = unlocked;
+        view.Setup(
+            labelDeposit: Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.3f, 0f), Color.FromHex("#ffd23f")),
+            uiUnlocked: unlocked);
 
         var locked = Node("Locked", ui.Transform, Vector3.Zero);
         Part(locked.Transform, "Plate", Shape.RoundedBox, PaySpotLocked, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f));
         Part(locked.Transform, "Padlock", Shape.RoundedBox, Metal, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.4f, 0.2f));
         Part(locked.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.55f, 0f), new Vector3(0.36f, 0.6f, 0.36f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        view._uiLocked = locked;
+        view.Setup(uiLocked: locked);
         return root;
     }
 
@@ -117,18 +118,19 @@ public static class FixtureTemplates
             Part(hinge.Transform, "Handle", Shape.Sphere, Gold, new Vector3(-1.2f * sign, 1.1f, -0.1f), new Vector3(0.1f, 0.1f, 0.1f));
             leaves[side] = leaf.SceneObject.AddComponent<BoxCollider>();
         }
-        doors._doorColliders = leaves;
+        doors.Setup(doorColliders: leaves);
 
         var passage = Node("Lock", root.Transform, Vector3.Zero);
-        doors._lockCollider = StandingBox(passage, new Vector3(3f, 2.5f, 0.4f));
-        doors._lockCollider.IsNavigationStatic = false;
-        doors._navMeshObstacle = passage.AddComponent<NavObstacle>();
-        doors._navMeshObstacle.Center = doors._lockCollider.Center;
-        doors._navMeshObstacle.Size = doors._lockCollider.Size;
+        var passageBox = StandingBox(passage, new Vector3(3f, 2.5f, 0.4f));
+        passageBox.IsNavigationStatic = false;
+        var obstacle = passage.AddComponent<NavObstacle>();
+        obstacle.Center = passageBox.Center;
+        obstacle.Size = passageBox.Size;
+        doors.Setup(lockCollider: passageBox, navMeshObstacle: obstacle);
 
         var rope = Node("Rope", root.Transform, Vector3.Zero);
         var ropeUnlockable = rope.AddComponent<SimpleUnlockable>();
-        ropeUnlockable._isUnlocked = true;
+        ropeUnlockable.Setup(isUnlocked: true);
         Part(rope.Transform, "Left Stand", Shape.Cylinder, Gold, new Vector3(-1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
         Part(rope.Transform, "Right Stand", Shape.Cylinder, Gold, new Vector3(1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
         Part(rope.Transform, "Cord", Shape.Capsule, Rope, new Vector3(0f, 0.85f, -0.3f), new Vector3(0.09f, 1.1f, 0.09f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
@@ -149,19 +151,18 @@ public static class FixtureTemplates
         carve.Center = new Vector3(0f, 1.5f, 0f);
         carve.Size = new Vector3(6f, 3f, 0.5f);
 
-        gate._doorL = Leaf(root.Transform, "Left Leaf", -1f);
-        gate._doorR = Leaf(root.Transform, "Right Leaf", 1f);
+        gate.Setup(doorL: Leaf(root.Transform, "Left Leaf", -1f), doorR: Leaf(root.Transform, "Right Leaf", 1f));
 
         var padlock = Node("Lock", root.Transform, new Vector3(0f, 1.5f, -0.3f));
         Part(padlock.Transform, "Body", Shape.RoundedBox, Gold, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.75f, 0.3f));
         Part(padlock.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(padlock.Transform, "Keyhole", Shape.Cylinder, MetalDark, new Vector3(0f, -0.05f, -0.16f), new Vector3(0.14f, 0.04f, 0.14f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        gate._lock = padlock.Transform;
+        gate.Setup(@lock: padlock.Transform);
 
         var key = Node("Key", padlock.Transform, new Vector3(0f, -0.05f, -1f));
         Part(key.Transform, "Shaft", Shape.Cylinder, Gold, new Vector3(0f, 0f, -0.3f), new Vector3(0.08f, 0.5f, 0.08f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(key.Transform, "Bow", Shape.Torus, Gold, new Vector3(0f, 0f, -0.65f), new Vector3(0.4f, 0.8f, 0.4f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        gate._key = key.Transform;
+        gate.Setup(key: key.Transform);
 
         var sign = Node("Sign", root.Transform, new Vector3(0f, 4.3f, 0f));
         Part(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
@@ -169,10 +170,10 @@ public static class FixtureTemplates
         var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
         canvas.AddComponent<WorldCanvas>();
         Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.56f, Vector3.Zero, Color.White);
-        gate._logoOrigin = sign.Transform;
+        gate.Setup(logoOrigin: sign.Transform);
 
         var burst = Node("Confetti", root.Transform, new Vector3(0f, 2f, -0.5f));
-        gate._particleSystem = ParticlePresets.Confetti(burst.AddComponent<ParticleSystem>());
+        gate.Setup(particleSystem: ParticlePresets.Confetti(burst.AddComponent<ParticleSystem>()));
         return root;
     }
 
@@ -195,11 +196,11 @@ public static class FixtureTemplates
         var cap = Node("Cap", root.Transform, Vector3.Zero);
         Part(cap.Transform, "Top", Shape.Cylinder, StorePalette.Button, new Vector3(0f, 0.3f, 0f), new Vector3(1.15f, 0.36f, 1.15f));
         Part(cap.Transform, "Arrow", Shape.Cone, Cream, new Vector3(0f, 0.52f, 0f), new Vector3(0.5f, 0.1f, 0.5f));
-        button._buttonOrigin = cap.Transform;
+        button.Setup(buttonOrigin: cap.Transform);
         var sparkles = Node("Sparkles", root.Transform, new Vector3(0f, 0.6f, 0f));
         var particles = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
         particles.Loop = true;
-        button._particleSystem = particles;
+        button.Setup(particleSystem: particles);
         return root;
     }
 
@@ -219,18 +220,18 @@ public static class FixtureTemplates
         Composed(body.Transform, "Shell", _vanShell, new[] { StorePalette.Van, VanStripe, Window, Tyre });
         doors.LeftDoor = VanDoor(body.Transform, "Left Door", -1f);
         doors.RightDoor = VanDoor(body.Transform, "Right Door", 1f);
-        van._vanOrigin = body.Transform;
-        van._vanAnimator = animator;
+        van.Setup(vanOrigin: body.Transform, vanAnimator: animator);
 
         var driver = FigureTemplates.BuildDriver();
         driver.Transform.SetParent(root.Transform, false);
-        van._driverOrigin = driver.Transform;
-        van._driverAnimator = driver.GetComponent<Animator>();
-        van._driverWaypoints = new[]
+        van.Setup(
+            driverOrigin: driver.Transform,
+            driverAnimator: driver.GetComponent<Animator>(),
+            driverWaypoints: new[]
         {
             Node("Counter Spot", root.Transform, new Vector3(0f, 0f, -3f)).Transform,
             Node("Van Spot", root.Transform, new Vector3(0f, 0f, -1.4f)).Transform,
-        };
+        });
         return root;
     }
 
