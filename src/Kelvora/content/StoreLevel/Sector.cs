@@ -162,9 +162,9 @@ internal sealed class Sector
             costConfigKey: aSlot.ToString(),
             unlockCost: FallbackPrice,
             isUnlocked: aOpen,
-            isVisible: aOpen);
+            isVisible: aOpen,
+            title: aCaption);
         FixtureTemplates.SetCaption(spot, aCaption);
-        spot.Setup(title: aCaption);
         var tracker = spot.SceneObject.AddComponent<StatsTracker>();
         tracker.sectorID = aReportedSector ?? Plan.Index + 1;
         tracker.lineID = aLine;

@@ -32,7 +32,6 @@ internal static class StoreFixtures
     {
         var root = Node(aName, aParent, new Vector3(0f, 0f, aZ));
         var line = root.AddComponent<Line>();
-        line.Setup(id: aId, isUnlocked: aUnlocked, containerCheckDelay: 0.7f, conveyorSpeed: 1.4f);
 
         var crate = Node(aType + " Crate", root.Transform, new Vector3(SupplyX, 0f, 0f));
         Crate(crate.Transform, aType, aCrate);
@@ -42,22 +41,27 @@ internal static class StoreFixtures
         StandingBox(supplyPoint, new Vector3(1.9f, 1f, 1.9f), aIsTrigger: true).Center = new Vector3(0f, 0.5f, -AisleZ);
 
         var raw = ProductTemplates.Height(aType, 0);
-        line.Setup(
-            startContainer: Container(root.Transform, "Start", aType, ConveyorContainerActionType.Place, new Vector3(StartX, 0f, AisleZ), new Vector3(StartX, TableHeight, 0f), raw));
+        var start = Container(root.Transform, "Start", aType, ConveyorContainerActionType.Place, new Vector3(StartX, 0f, AisleZ), new Vector3(StartX, TableHeight, 0f), raw);
         Table(root.Transform, StartX);
 
         var conveyor = Node("Conveyor", root.Transform, new Vector3(BeltStartX, BeltHeight, 0f));
         conveyor.Transform.LocalRotation = Transform.LookRotation(Vector3.UnitX, Vector3.UnitY);
-        line.Setup(conveyorOrigin: conveyor.Transform);
         var belt = Belt(root.Transform);
 
         Machine(root.Transform, FirstMachineX, 1, MachineTop);
         Machine(root.Transform, SecondMachineX, 2, aStripe);
 
         // The belt hands a product over once it comes within a step of this point, past the belt's end.
-        line.Setup(
-            finishContainer: Container(root.Transform, "Finish", aType, ConveyorContainerActionType.Pickup, new Vector3(FinishTableX - 0.3f, 0f, FinishAisleZ), new Vector3(FinishTableX, TableHeight, 0f), ProductTemplates.Height(aType, ^1)));
+        var finish = Container(root.Transform, "Finish", aType, ConveyorContainerActionType.Pickup, new Vector3(FinishTableX - 0.3f, 0f, FinishAisleZ), new Vector3(FinishTableX, TableHeight, 0f), ProductTemplates.Height(aType, ^1));
         Table(root.Transform, FinishTableX);
+        line.Setup(
+            id: aId,
+            isUnlocked: aUnlocked,
+            conveyorOrigin: conveyor.Transform,
+            startContainer: start,
+            finishContainer: finish,
+            conveyorSpeed: 1.4f,
+            containerCheckDelay: 0.7f);
         return new LineParts(line, belt, supply);
     }
 
@@ -114,17 +118,17 @@ internal static class StoreFixtures
         head.Transform.Position = aHead;
         head.Transform.Rotation = Transform.LookRotation(-Vector3.UnitX, Vector3.UnitY);
         var queue = head.AddComponent<CustomerLine>();
-        queue.Setup(
-            possibleCustomers: FigureTemplates.CustomerPaths,
-            maxCustomers: aCustomers,
-            lineOffset: new Vector3(0f, 0f, -1.2f));
         var waypoints = new Transform[aExitPath.Length];
         for (int i = 0; i < aExitPath.Length; i++)
         {
             waypoints[i] = Node("Exit " + i, aPoint.Transform, Vector3.Zero).Transform;
             waypoints[i].Position = aExitPath[i];
         }
-        queue.Setup(customerWaypoints: waypoints);
+        queue.Setup(
+            possibleCustomers: FigureTemplates.CustomerPaths,
+            customerWaypoints: waypoints,
+            maxCustomers: aCustomers,
+            lineOffset: new Vector3(0f, 0f, -1.2f));
         aPoint.Setup(line: queue);
         return queue;
     }
@@ -154,14 +158,14 @@ internal static class StoreFixtures
     {
         var node = Node(aName, aLine, aPosition);
         var container = node.AddComponent<ConveyorContainer>();
+        var anchor = Node(aName + " Items", aLine, aAnchor);
         container.Setup(
+            itemOrigin: anchor.Transform,
             actionType: aAction,
             itemType: aType,
+            itemOffset: new Vector3(0.62f, aLayer + 0.02f, 0.62f),
             maxItemsX: 2,
-            maxItemsY: 2,
-            itemOffset: new Vector3(0.62f, aLayer + 0.02f, 0.62f));
-        var anchor = Node(aName + " Items", aLine, aAnchor);
-        container.Setup(itemOrigin: anchor.Transform);
+            maxItemsY: 2);
         // The volume stands around the table, whatever height the container's own point has.
         var volume = node.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -218,7 +222,6 @@ internal static class StoreFixtures
     {
         var node = Node("Machine " + aStage, aLine, new Vector3(aX, BeltHeight, 0f));
         var machine = node.AddComponent<Machine>();
-        machine.Setup(processedItemStage: aStage);
         // The products have bodies of their own; the machine's volume is fixed, so its own body never moves.
         node.AddComponent<Rigidbody>().IsKinematic = true;
         var volume = node.AddComponent<BoxCollider>();
@@ -229,7 +232,6 @@ internal static class StoreFixtures
         volume.Layer = StoreLayers.Machines;
 
         var animator = node.AddComponent<Animator>();
-        machine.Setup(animator: animator);
         var press = Node("Press", node.Transform, Vector3.Zero);
         var pulse = node.AddComponent<PulseMotion>();
         pulse.Animator = animator;
@@ -240,6 +242,6 @@ internal static class StoreFixtures
         Part(press.Transform, "Stripe", Shape.Box, aStripe, new Vector3(0f, 1.05f, -0.86f), new Vector3(1.12f, 0.14f, 0.02f));
         Part(press.Transform, "Chimney", Shape.Cylinder, aStripe, new Vector3(0f, 1.4f, 0.3f), new Vector3(0.3f, 0.35f, 0.3f));
         var steam = Node("Steam", node.Transform, new Vector3(0f, 1.6f, 0.3f));
-        machine.Setup(particleSystem: ParticlePresets.Puff(steam.AddComponent<ParticleSystem>()));
+        machine.Setup(animator: animator, particleSystem: ParticlePresets.Puff(steam.AddComponent<ParticleSystem>()), processedItemStage: aStage);
     }
 }

@@ -18,7 +18,6 @@ internal static class StoreTutorial
 
     public static void Wire(TutorialManager aTutorial, SceneObject aPlayer, Sector aBakery)
     {
-        aTutorial.Setup(player: aPlayer, delay: CameraShowTime);
         var cakeLine = aBakery.Lines[0].Line;
         var supply = aBakery.Lines[0].Supply.SceneObject;
         var start = cakeLine.StartContainer.SceneObject;
@@ -26,7 +25,7 @@ internal static class StoreTutorial
         var counter = aBakery.Counters[0].Container;
         var donutSpot = aBakery.Spots[Sector.Slot.SecondLine];
 
-        aTutorial.Setup(firstTarget: supply.Transform);
+        aTutorial.Setup(player: aPlayer, firstTarget: supply.Transform, delay: CameraShowTime);
         Step(aTutorial, supply, 1, start);
         Step(aTutorial, start, 2, finish);
         Step(aTutorial, finish, 3, counter.SceneObject);

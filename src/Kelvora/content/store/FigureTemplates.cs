@@ -108,9 +108,8 @@ public static class FigureTemplates
 
         var stack = Node("Stack", body.Transform, new Vector3(0f, 0.75f, 0.55f));
         var inventory = stack.AddComponent<Inventory>();
-        inventory.Setup(itemOrigin: stack.Transform);
         // A loader carries a counter's worth and hands over quicker than a porter, so line ends do not pile up.
-        inventory.Setup(capacity: aType == AssistantType.Loader ? 6 : 4);
+        inventory.Setup(itemOrigin: stack.Transform, capacity: aType == AssistantType.Loader ? 6 : 4);
 
         var assistant = root.AddComponent<Assistant>();
         assistant.Setup(

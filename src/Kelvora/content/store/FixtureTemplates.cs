@@ -82,15 +82,13 @@ public static class FixtureTemplates
         fader.Group = canvas.AddComponent<CanvasGroup>();
         fader.Back = Image(canvas.Transform, "Back", new Vector2(2.4f, BoardHeight), Vector3.Zero, BoardColour);
         Text(canvas.Transform, "Caption", "", CaptionSize, new Vector3(0f, 0.32f, 0f), Color.White);
-        view.Setup(
-            labelDeposit: Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.3f, 0f), Color.FromHex("#ffd23f")),
-            uiUnlocked: unlocked);
+        var label = Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.3f, 0f), Color.FromHex("#ffd23f"));
 
         var locked = Node("Locked", ui.Transform, Vector3.Zero);
         Part(locked.Transform, "Plate", Shape.RoundedBox, PaySpotLocked, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f));
         Part(locked.Transform, "Padlock", Shape.RoundedBox, Metal, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.4f, 0.2f));
         Part(locked.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.55f, 0f), new Vector3(0.36f, 0.6f, 0.36f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        view.Setup(uiLocked: locked);
+        view.Setup(uiLocked: locked, uiUnlocked: unlocked, labelDeposit: label);
         return root;
     }
 
@@ -151,18 +149,17 @@ public static class FixtureTemplates
         carve.Center = new Vector3(0f, 1.5f, 0f);
         carve.Size = new Vector3(6f, 3f, 0.5f);
 
-        gate.Setup(doorL: Leaf(root.Transform, "Left Leaf", -1f), doorR: Leaf(root.Transform, "Right Leaf", 1f));
+        var leftLeaf = Leaf(root.Transform, "Left Leaf", -1f);
+        var rightLeaf = Leaf(root.Transform, "Right Leaf", 1f);
 
         var padlock = Node("Lock", root.Transform, new Vector3(0f, 1.5f, -0.3f));
         Part(padlock.Transform, "Body", Shape.RoundedBox, Gold, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.75f, 0.3f));
         Part(padlock.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(padlock.Transform, "Keyhole", Shape.Cylinder, MetalDark, new Vector3(0f, -0.05f, -0.16f), new Vector3(0.14f, 0.04f, 0.14f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        gate.Setup(@lock: padlock.Transform);
 
         var key = Node("Key", padlock.Transform, new Vector3(0f, -0.05f, -1f));
         Part(key.Transform, "Shaft", Shape.Cylinder, Gold, new Vector3(0f, 0f, -0.3f), new Vector3(0.08f, 0.5f, 0.08f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(key.Transform, "Bow", Shape.Torus, Gold, new Vector3(0f, 0f, -0.65f), new Vector3(0.4f, 0.8f, 0.4f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        gate.Setup(key: key.Transform);
 
         var sign = Node("Sign", root.Transform, new Vector3(0f, 4.3f, 0f));
         Part(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
@@ -170,10 +167,15 @@ public static class FixtureTemplates
         var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
         canvas.AddComponent<WorldCanvas>();
         Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.56f, Vector3.Zero, Color.White);
-        gate.Setup(logoOrigin: sign.Transform);
 
         var burst = Node("Confetti", root.Transform, new Vector3(0f, 2f, -0.5f));
-        gate.Setup(particleSystem: ParticlePresets.Confetti(burst.AddComponent<ParticleSystem>()));
+        gate.Setup(
+            doorL: leftLeaf,
+            doorR: rightLeaf,
+            key: key.Transform,
+            @lock: padlock.Transform,
+            logoOrigin: sign.Transform,
+            particleSystem: ParticlePresets.Confetti(burst.AddComponent<ParticleSystem>()));
         return root;
     }
 
@@ -196,11 +198,10 @@ public static class FixtureTemplates
         var cap = Node("Cap", root.Transform, Vector3.Zero);
         Part(cap.Transform, "Top", Shape.Cylinder, StorePalette.Button, new Vector3(0f, 0.3f, 0f), new Vector3(1.15f, 0.36f, 1.15f));
         Part(cap.Transform, "Arrow", Shape.Cone, Cream, new Vector3(0f, 0.52f, 0f), new Vector3(0.5f, 0.1f, 0.5f));
-        button.Setup(buttonOrigin: cap.Transform);
         var sparkles = Node("Sparkles", root.Transform, new Vector3(0f, 0.6f, 0f));
         var particles = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
         particles.Loop = true;
-        button.Setup(particleSystem: particles);
+        button.Setup(buttonOrigin: cap.Transform, particleSystem: particles);
         return root;
     }
 
@@ -220,18 +221,19 @@ public static class FixtureTemplates
         Composed(body.Transform, "Shell", _vanShell, new[] { StorePalette.Van, VanStripe, Window, Tyre });
         doors.LeftDoor = VanDoor(body.Transform, "Left Door", -1f);
         doors.RightDoor = VanDoor(body.Transform, "Right Door", 1f);
-        van.Setup(vanOrigin: body.Transform, vanAnimator: animator);
 
         var driver = FigureTemplates.BuildDriver();
         driver.Transform.SetParent(root.Transform, false);
         van.Setup(
+            vanOrigin: body.Transform,
             driverOrigin: driver.Transform,
+            vanAnimator: animator,
             driverAnimator: driver.GetComponent<Animator>(),
             driverWaypoints: new[]
-        {
-            Node("Counter Spot", root.Transform, new Vector3(0f, 0f, -3f)).Transform,
-            Node("Van Spot", root.Transform, new Vector3(0f, 0f, -1.4f)).Transform,
-        });
+            {
+                Node("Counter Spot", root.Transform, new Vector3(0f, 0f, -3f)).Transform,
+                Node("Van Spot", root.Transform, new Vector3(0f, 0f, -1.4f)).Transform,
+            });
         return root;
     }
 

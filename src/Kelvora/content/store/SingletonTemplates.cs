@@ -76,11 +76,11 @@ public static class SingletonTemplates
         // Small and light, over the products on a counter or a table rather than a dark slab in front of them.
         var panel = Node("Panel", root.Transform, new Vector3(0f, 2.5f, 0f));
         panel.AddComponent<WorldCanvas>().FaceCamera = true;
-        bar.Setup(canvasGroup: panel.AddComponent<CanvasGroup>());
+        var group = panel.AddComponent<CanvasGroup>();
         FixtureTemplates.Image(panel.Transform, "Back", new Vector2(1f, 0.2f), Vector3.Zero, Color.FromHex("#2b2d42").WithAlpha(0.7f));
         var fill = FixtureTemplates.Image(panel.Transform, "Fill", new Vector2(0.92f, 0.13f), new Vector3(-0.46f, 0f, 0f), Color.FromHex("#7ae582"), new Vector2(0f, 0.5f));
         fill.FillAmount = 0f;
-        bar.Setup(fillSprite: fill);
+        bar.Setup(canvasGroup: group, fillSprite: fill);
         return root;
     }
 }

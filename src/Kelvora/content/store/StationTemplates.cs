@@ -82,7 +82,6 @@ public static class StationTemplates
         var view = camera.AddComponent<VirtualCamera>();
         view.Priority = 10;
         view.FollowOffset = new Vector3(0f, 11f, -8f);
-        manager.Setup(tutorialCamera: view);
 
         // The arrow lies on the floor a step ahead of whoever carries it, pointing along its forward axis.
         var arrow = Node("Arrow", root.Transform, Vector3.Zero);
@@ -91,7 +90,6 @@ public static class StationTemplates
         var tip = Part(arrow.Transform, "Tip", Shape.Cone, Gold, new Vector3(0f, 0.08f, 1.5f), new Vector3(0.5f, 0.45f, 0.12f));
         tip.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         tip.CastShadows = false;
-        manager.Setup(pointerOrigin: arrow.Transform);
 
         var marker = Node("Marker", root.Transform, Vector3.Zero);
         marker.SetActive(false);
@@ -104,7 +102,7 @@ public static class StationTemplates
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         // High in the air, its shadow would land far from the ring it marks.
         cone.CastShadows = false;
-        manager.Setup(markerOrigin: marker.Transform);
+        manager.Setup(tutorialCamera: view, pointerOrigin: arrow.Transform, markerOrigin: marker.Transform);
         return root;
     }
 }
