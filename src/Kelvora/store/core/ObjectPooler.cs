@@ -13,8 +13,6 @@ public sealed class ObjectPooler : Singleton<ObjectPooler>
     List<int> _positions = new();
     List<SceneObject> _pooledPrefabs = new();
 
-    public List<ObjectPoolItem> PrefabsToPool => _prefabsToPool;
-
     /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
     public ObjectPooler Setup(List<ObjectPoolItem>? prefabsToPool = null)
     {

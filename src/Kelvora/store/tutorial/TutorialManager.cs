@@ -24,7 +24,6 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     VirtualCamera _tutorialCamera = null!;
     Transform _pointerOrigin = null!;
     Transform _markerOrigin = null!;
-    /// <summary>The visuals' looping tweens, stopped when the tutorial ends; none set is fine.</summary>
     Transform? _firstTarget;
     float _delay = 5f;
 
@@ -48,7 +47,6 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     public Transform MarkerOrigin => _markerOrigin;
     public Transform PointerOrigin => _pointerOrigin;
-    public Transform? FirstTarget => _firstTarget;
     public VirtualCamera TutorialCamera => _tutorialCamera;
 
     /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>

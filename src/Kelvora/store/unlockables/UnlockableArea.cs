@@ -26,6 +26,9 @@ public class UnlockableArea : Behaviour, IUnlockable
     public int UnlockCost => _unlockCost;
     public BoxCollider Trigger => _trigger;
     public UnlockEvent?[] EventsOnUnlock => _eventsOnUnlock;
+    public UI_UnlockableArea Ui => _ui;
+    public int CostConfigIndex => _costConfigIndex;
+    public string CostConfigKey => _costConfigKey;
 
     public bool IsUnlocked
     {
@@ -44,10 +47,6 @@ public class UnlockableArea : Behaviour, IUnlockable
         get => _depositedMoney;
         set => _depositedMoney = value;
     }
-
-    public UI_UnlockableArea Ui => _ui;
-    public int CostConfigIndex => _costConfigIndex;
-    public string CostConfigKey => _costConfigKey;
 
     /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
     public UnlockableArea Setup(

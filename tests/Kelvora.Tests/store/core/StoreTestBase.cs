@@ -53,7 +53,7 @@ public abstract class StoreTestBase : IDisposable
         var pooler = new SceneObject("ObjectPooler");
         pooler.SetActive(false);
         var component = pooler.AddComponent<ObjectPooler>();
-        component.PrefabsToPool.AddRange(aPools);
+        component.Setup(prefabsToPool: [.. aPools]);
         pooler.SetActive(true);
         return component;
     }

@@ -61,8 +61,7 @@ public abstract class StoreWorld : IDisposable
     {
         var poolerObject = Inactive("Pooler");
         var pooler = poolerObject.AddComponent<ObjectPooler>();
-        pooler.PrefabsToPool.Add(new ObjectPoolItem(MoneyTemplate, 10, true));
-        pooler.PrefabsToPool.Add(new ObjectPoolItem(CakeTemplate, 4, true));
+        pooler.Setup(prefabsToPool: [new ObjectPoolItem(MoneyTemplate, 10, true), new ObjectPoolItem(CakeTemplate, 4, true)]);
         poolerObject.SetActive(true);
         return pooler;
     }

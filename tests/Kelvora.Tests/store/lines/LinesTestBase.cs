@@ -58,8 +58,7 @@ public abstract class LinesTestBase : StoreWorld
     {
         var owner = Inactive("Pooler");
         var pooler = owner.AddComponent<ObjectPooler>();
-        pooler.PrefabsToPool.Add(new ObjectPoolItem(MoneyTemplate, 2, true));
-        pooler.PrefabsToPool.Add(new ObjectPoolItem(LayerCake, 2, true));
+        pooler.Setup(prefabsToPool: [new ObjectPoolItem(MoneyTemplate, 2, true), new ObjectPoolItem(LayerCake, 2, true)]);
         owner.SetActive(true);
         return pooler;
     }

@@ -30,7 +30,7 @@ public abstract class TutorialWorld : ServicesFixture
         Templates.Register(Bundle, () => new SceneObject(Bundle));
         var pooler = new SceneObject("Pooler");
         pooler.SetActive(false);
-        pooler.AddComponent<ObjectPooler>().PrefabsToPool.AddRange(new[] { new ObjectPoolItem(Bundle, 2, true), new ObjectPoolItem(Cake, 2, true) });
+        pooler.AddComponent<ObjectPooler>().Setup(prefabsToPool: [new ObjectPoolItem(Bundle, 2, true), new ObjectPoolItem(Cake, 2, true)]);
         pooler.SetActive(true);
 
         var bar = new SceneObject("ActionBar").AddComponent<UI_ActionBar>();
