@@ -179,8 +179,7 @@ public class UnlockableAreaTests : StoreWorld
         sign.Setup(id: 8);
         sign.SceneObject.SetActive(true);
         Step();
-        first.Setup(
-            eventsOnUnlock: new UnlockEvent?[]
+        first.Setup(eventsOnUnlock: new UnlockEvent?[]
         {
             UnlockEvent.Unlock(sign),
             UnlockEvent.PlayUnlockAnimation(sign),
