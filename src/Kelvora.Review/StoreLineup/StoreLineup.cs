@@ -27,11 +27,10 @@ public static class StoreLineup
         Place(MoneyTemplate.Path, new Vector3(5.5f, 0.1f, 1.8f)).GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic = true;
 
         var open = Place(FixtureTemplates.PaySpotPath, new Vector3(-4f, 0f, -1f)).GetComponent<UnlockableArea>()!;
-        open._isUnlocked = open._isVisible = true;
-        open._unlockCost = 150;
+        open.Setup(isUnlocked: true, isVisible: true, unlockCost: 150);
         FixtureTemplates.SetCaption(open, "Cookie line");
         var closed = Place(FixtureTemplates.PaySpotPath, new Vector3(-1.6f, 0f, -1f)).GetComponent<UnlockableArea>()!;
-        closed._isVisible = true;
+        closed.Setup(isVisible: true);
         Place(FixtureTemplates.FloorButtonPath, new Vector3(0.6f, 0f, -1f));
         Place(FixtureTemplates.DoorsPath, new Vector3(3.4f, 0f, -1f));
         Place(FixtureTemplates.VanPath, new Vector3(8f, 0f, -1f));
@@ -64,7 +63,7 @@ public static class StoreLineup
     {
         var item = Place(ProductTemplates.PathOf(aType), aAt).GetComponent<Item>()!;
         item.Enabled = false;
-        for (int i = 0; i < item._data.Length; i++)
-            item._data[i].Origin.SetActive(i == aStage);
+        for (int i = 0; i < item.Stages.Count; i++)
+            item.Stages[i].Origin.SetActive(i == aStage);
     }
 }

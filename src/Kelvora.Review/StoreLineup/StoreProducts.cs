@@ -53,8 +53,8 @@ public static class StoreProducts
         placed.Transform.Position = aAt;
         var item = placed.GetComponent<Item>()!;
         item.Enabled = false;
-        int shown = aStage.GetOffset(item._data.Length);
-        for (int i = 0; i < item._data.Length; i++)
-            item._data[i].Origin.SetActive(i == shown);
+        int shown = aStage.GetOffset(item.Stages.Count);
+        for (int i = 0; i < item.Stages.Count; i++)
+            item.Stages[i].Origin.SetActive(i == shown);
     }
 }

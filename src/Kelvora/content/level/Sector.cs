@@ -67,7 +67,7 @@ internal sealed class Sector
             Loaders[p] = PlaceHelper(FigureTemplates.LoaderPath, AssistantType.Loader, type, StoreFixtures.LoaderPost + new Vector3(0f, 0f, LineZ[p]));
         }
         // The van is away between loads, so the line it is served by runs slower and its finish table does not pile up.
-        Lines[1].Line._containerCheckDelay = 1.4f;
+        Lines[1].Line.Setup(containerCheckDelay: 1.4f);
         var exitSouth = World(9.5f, -1.3f);
         StoreFixtures.Queue(Counters[0], World(QueueX, -3f), 4, exitSouth, exitSouth with { X = VanLaneX }, World(VanLaneX, -14f));
         StoreFixtures.Van(Counters[1], World(VanLaneX, LineZ[1]), World(QueueX - 0.4f, LineZ[1]));
@@ -81,7 +81,7 @@ internal sealed class Sector
         {
             Gate = Templates.Instantiate(FixtureTemplates.BigGatePath, Root).GetComponent<BigDoors>()!;
             Gate.Transform.LocalPosition = new Vector3(-2f, 0f, SectorRoom.North);
-            Gate._id = s;
+            Gate.Setup(id: s);
             FixtureTemplates.SetGateTitle(Gate, aNextName!.ToUpperInvariant());
         }
         Station = Templates.Instantiate(StationTemplates.UpgradeStationPath, Root).GetComponent<UpgradePoint>()!;
@@ -126,9 +126,9 @@ internal sealed class Sector
     }
 
     /// <summary>Runs after what the spot itself opens, e.g. the gate's opening of the next hall.</summary>
-    public void Append(Slot aSlot, UnlockEvent?[] aEvents) => Script(aSlot, [.. Spots[aSlot]._eventsOnUnlock, .. aEvents]);
+    public void Append(Slot aSlot, UnlockEvent?[] aEvents) => Script(aSlot, [.. Spots[aSlot].EventsOnUnlock, .. aEvents]);
 
-    void Script(Slot aSlot, UnlockEvent?[] aEvents) => Spots[aSlot]._eventsOnUnlock = aEvents;
+    void Script(Slot aSlot, UnlockEvent?[] aEvents) => Spots[aSlot].Setup(eventsOnUnlock: aEvents);
 
     /// <summary>What the gate before this hall opens: its first line and counter, and its first pay spot.</summary>
     public UnlockEvent?[] Opening() => [.. LineAndCounter(0), .. Show(Slot.SecondLine)];
@@ -147,8 +147,7 @@ internal sealed class Sector
         var assistant = Templates.Instantiate(aTemplate, Root).GetComponent<Assistant>()!;
         assistant.Transform.LocalPosition = aPost;
         assistant.SceneObject.Name = Caption(aProduct) + " " + aType;
-        assistant._id = (int)aProduct * 2 + (int)aType;
-        assistant._itemType = aProduct;
+        assistant.Setup(id: (int)aProduct * 2 + (int)aType, itemType: aProduct);
         return assistant;
     }
 
@@ -157,14 +156,15 @@ internal sealed class Sector
         var spot = Templates.Instantiate(FixtureTemplates.PaySpotPath, Root).GetComponent<UnlockableArea>()!;
         spot.Transform.LocalPosition = aLocalPosition;
         spot.SceneObject.Name = "Pay Spot " + Plan.Name + " " + aCaption;
-        spot._id = SpotId(Plan.Index, aSlot);
-        spot._costConfigIndex = Plan.Index;
-        spot._costConfigKey = aSlot.ToString();
-        spot._unlockCost = FallbackPrice;
-        spot._isUnlocked = aOpen;
-        spot._isVisible = aOpen;
+        spot.Setup(
+            id: SpotId(Plan.Index, aSlot),
+            costConfigIndex: Plan.Index,
+            costConfigKey: aSlot.ToString(),
+            unlockCost: FallbackPrice,
+            isUnlocked: aOpen,
+            isVisible: aOpen,
+            title: aCaption);
         FixtureTemplates.SetCaption(spot, aCaption);
-        spot._title = aCaption;
         var tracker = spot.SceneObject.AddComponent<StatsTracker>();
         tracker.sectorID = aReportedSector ?? Plan.Index + 1;
         tracker.lineID = aLine;
@@ -213,9 +213,9 @@ internal sealed class Sector
     {
         var holder = Node("Speed Button", Root, aLocalPosition);
         var unlockable = holder.AddComponent<SimpleUnlockable>();
-        unlockable._id = Plan.Index * 2;
+        unlockable.Setup(id: Plan.Index * 2);
         var button = Templates.Instantiate(FixtureTemplates.FloorButtonPath, holder.Transform).GetComponent<Button>()!;
-        button._affectedObjects = new[] { aLine.Line.SceneObject, aLine.Belt.SceneObject };
+        button.Setup(affectedObjects: new[] { aLine.Line.SceneObject, aLine.Belt.SceneObject });
         return unlockable;
     }
 
@@ -224,9 +224,9 @@ internal sealed class Sector
         var doors = Templates.Instantiate(FixtureTemplates.DoorsPath, Root).GetComponent<Doors>()!;
         doors.Transform.LocalPosition = aLocalPosition;
         doors.Transform.LocalRotation = Transform.LookRotation(Vector3.UnitX, Vector3.UnitY);
-        doors._id = Plan.Index;
+        doors.Setup(id: Plan.Index);
         var rope = doors.SceneObject.Find("Rope")!.GetComponent<SimpleUnlockable>()!;
-        rope._id = Plan.Index * 2 + 1;
+        rope.Setup(id: Plan.Index * 2 + 1);
         return (doors, rope);
     }
 }

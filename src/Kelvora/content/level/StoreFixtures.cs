@@ -32,33 +32,36 @@ internal static class StoreFixtures
     {
         var root = Node(aName, aParent, new Vector3(0f, 0f, aZ));
         var line = root.AddComponent<Line>();
-        line._id = aId;
-        line._isUnlocked = aUnlocked;
-        line._containerCheckDelay = 0.7f;
-        line._conveyorSpeed = 1.4f;
 
         var crate = Node(aType + " Crate", root.Transform, new Vector3(SupplyX, 0f, 0f));
         Crate(crate.Transform, aType, aCrate);
         var supplyPoint = Node(aType + " Supply", crate.Transform, new Vector3(0f, 0f, AisleZ));
         var supply = supplyPoint.AddComponent<ItemContainer>();
-        supply._itemType = aType;
+        supply.Setup(itemType: aType);
         StandingBox(supplyPoint, new Vector3(1.9f, 1f, 1.9f), aIsTrigger: true).Center = new Vector3(0f, 0.5f, -AisleZ);
 
         var raw = ProductTemplates.Height(aType, 0);
-        line._startContainer = Container(root.Transform, "Start", aType, ConveyorContainerActionType.Place, new Vector3(StartX, 0f, AisleZ), new Vector3(StartX, TableHeight, 0f), raw);
+        var start = Container(root.Transform, "Start", aType, ConveyorContainerActionType.Place, new Vector3(StartX, 0f, AisleZ), new Vector3(StartX, TableHeight, 0f), raw);
         Table(root.Transform, StartX);
 
         var conveyor = Node("Conveyor", root.Transform, new Vector3(BeltStartX, BeltHeight, 0f));
         conveyor.Transform.LocalRotation = Transform.LookRotation(Vector3.UnitX, Vector3.UnitY);
-        line._conveyorOrigin = conveyor.Transform;
         var belt = Belt(root.Transform);
 
         Machine(root.Transform, FirstMachineX, 1, MachineTop);
         Machine(root.Transform, SecondMachineX, 2, aStripe);
 
         // The belt hands a product over once it comes within a step of this point, past the belt's end.
-        line._finishContainer = Container(root.Transform, "Finish", aType, ConveyorContainerActionType.Pickup, new Vector3(FinishTableX - 0.3f, 0f, FinishAisleZ), new Vector3(FinishTableX, TableHeight, 0f), ProductTemplates.Height(aType, ^1));
+        var finish = Container(root.Transform, "Finish", aType, ConveyorContainerActionType.Pickup, new Vector3(FinishTableX - 0.3f, 0f, FinishAisleZ), new Vector3(FinishTableX, TableHeight, 0f), ProductTemplates.Height(aType, ^1));
         Table(root.Transform, FinishTableX);
+        line.Setup(
+            id: aId,
+            isUnlocked: aUnlocked,
+            conveyorOrigin: conveyor.Transform,
+            startContainer: start,
+            finishContainer: finish,
+            conveyorSpeed: 1.4f,
+            containerCheckDelay: 0.7f);
         return new LineParts(line, belt, supply);
     }
 
@@ -67,27 +70,28 @@ internal static class StoreFixtures
     {
         var root = Node(aName, aParent, aPosition);
         var point = root.AddComponent<PickupPoint>();
-        point._id = aId;
-        point._isUnlocked = aUnlocked;
 
         // The counter's point stands at the desk's front, on the sellers' side.
         const float Front = -0.9f;
         var counter = Node("Counter", root.Transform, new Vector3(Front, 0f, 0f));
         var container = counter.AddComponent<CustomerContainer>();
-        container._itemType = aType;
-        container._capacity = aCapacity;
-        container._maxItemsX = 3;
-        container._maxItemsY = 2;
-        container._itemOffset = new Vector3(0.62f, ProductTemplates.Height(aType, ^1) + 0.02f, 0.62f);
-        container._trigger = counter.AddComponent<BoxCollider>();
-        container._trigger.Center = new Vector3(-0.6f - Front, 1f, 0f);
-        container._trigger.Size = new Vector3(2.6f, 2f, 2.4f);
-        container._trigger.IsTrigger = true;
-        container._itemOrigin = Node("Items", counter.Transform, new Vector3(-Front, 1.02f, 0f)).Transform;
+        var trigger = counter.AddComponent<BoxCollider>();
+        trigger.Center = new Vector3(-0.6f - Front, 1f, 0f);
+        trigger.Size = new Vector3(2.6f, 2f, 2.4f);
+        trigger.IsTrigger = true;
+        var items = Node("Items", counter.Transform, new Vector3(-Front, 1.02f, 0f));
         var moneyOrigin = Node("Money", counter.Transform, new Vector3(-0.9f - Front, 1.2f, 0f));
         moneyOrigin.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.6f, 1f, 0f)), Vector3.UnitY);
-        container._moneyOrigin = moneyOrigin.Transform;
-        point._container = container;
+        container.Setup(
+            itemType: aType,
+            capacity: aCapacity,
+            maxItemsX: 3,
+            maxItemsY: 2,
+            itemOffset: new Vector3(0.62f, ProductTemplates.Height(aType, ^1) + 0.02f, 0.62f),
+            trigger: trigger,
+            itemOrigin: items.Transform,
+            moneyOrigin: moneyOrigin.Transform);
+        point.Setup(id: aId, isUnlocked: aUnlocked, container: container);
 
         var desk = Node("Desk", root.Transform, Vector3.Zero);
         Piece(desk.Transform, "Front", Shape.RoundedBox, StorePalette.Counter, new Vector3(0f, 0.48f, 0f), new Vector3(1.6f, 0.96f, 2f));
@@ -114,17 +118,18 @@ internal static class StoreFixtures
         head.Transform.Position = aHead;
         head.Transform.Rotation = Transform.LookRotation(-Vector3.UnitX, Vector3.UnitY);
         var queue = head.AddComponent<CustomerLine>();
-        queue._possibleCustomers = FigureTemplates.CustomerPaths;
-        queue._maxCustomers = aCustomers;
-        queue._lineOffset = new Vector3(0f, 0f, -1.2f);
         var waypoints = new Transform[aExitPath.Length];
         for (int i = 0; i < aExitPath.Length; i++)
         {
             waypoints[i] = Node("Exit " + i, aPoint.Transform, Vector3.Zero).Transform;
             waypoints[i].Position = aExitPath[i];
         }
-        queue._customerWaypoints = waypoints;
-        aPoint._line = queue;
+        queue.Setup(
+            possibleCustomers: FigureTemplates.CustomerPaths,
+            customerWaypoints: waypoints,
+            maxCustomers: aCustomers,
+            lineOffset: new Vector3(0f, 0f, -1.2f));
+        aPoint.Setup(line: queue);
         return queue;
     }
 
@@ -134,18 +139,18 @@ internal static class StoreFixtures
         var van = Templates.Instantiate(FixtureTemplates.VanPath, aPoint.Transform).GetComponent<Van>()!;
         van.Transform.Position = aParking;
         van.Transform.Rotation = Transform.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
-        van._driverWaypoints[0].Position = aDriverSpot;
-        van._driverWaypoints[^1].Position = aParking + new Vector3(-1.4f, 0f, 0f);
-        aPoint._van = van;
+        van.DriverWaypoints[0].Position = aDriverSpot;
+        van.DriverWaypoints[^1].Position = aParking + new Vector3(-1.4f, 0f, 0f);
+        aPoint.Setup(van: van);
         return van;
     }
 
     /// <summary>Shows one stage of a product on display, whose own logic is switched off.</summary>
     static void ShowStage(Item aItem, Index aStage)
     {
-        var stages = aItem._data;
-        int shown = aStage.GetOffset(stages.Length);
-        for (int i = 0; i < stages.Length; i++)
+        var stages = aItem.Stages;
+        int shown = aStage.GetOffset(stages.Count);
+        for (int i = 0; i < stages.Count; i++)
             stages[i].Origin.SetActive(i == shown);
     }
 
@@ -153,13 +158,14 @@ internal static class StoreFixtures
     {
         var node = Node(aName, aLine, aPosition);
         var container = node.AddComponent<ConveyorContainer>();
-        container._actionType = aAction;
-        container._itemType = aType;
-        container._maxItemsX = 2;
-        container._maxItemsY = 2;
-        container._itemOffset = new Vector3(0.62f, aLayer + 0.02f, 0.62f);
         var anchor = Node(aName + " Items", aLine, aAnchor);
-        container._itemOrigin = anchor.Transform;
+        container.Setup(
+            itemOrigin: anchor.Transform,
+            actionType: aAction,
+            itemType: aType,
+            itemOffset: new Vector3(0.62f, aLayer + 0.02f, 0.62f),
+            maxItemsX: 2,
+            maxItemsY: 2);
         // The volume stands around the table, whatever height the container's own point has.
         var volume = node.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -205,8 +211,7 @@ internal static class StoreFixtures
         surface.Material = new Material(Color.White, _beltStripes) { TextureScale = new Vector2(1f, 7f) };
         StandingBox(frame, new Vector3(length + 0.3f, 0.9f, 1.2f));
         var mover = surface.SceneObject.AddComponent<TextureMover>();
-        mover._renderer = surface;
-        mover._speed = 0.35f;
+        mover.Setup(renderer: surface, speed: 0.35f);
         return mover;
     }
 
@@ -217,7 +222,6 @@ internal static class StoreFixtures
     {
         var node = Node("Machine " + aStage, aLine, new Vector3(aX, BeltHeight, 0f));
         var machine = node.AddComponent<Machine>();
-        machine._processedItemStage = aStage;
         // The products have bodies of their own; the machine's volume is fixed, so its own body never moves.
         node.AddComponent<Rigidbody>().IsKinematic = true;
         var volume = node.AddComponent<BoxCollider>();
@@ -228,7 +232,6 @@ internal static class StoreFixtures
         volume.Layer = StoreLayers.Machines;
 
         var animator = node.AddComponent<Animator>();
-        machine._animator = animator;
         var press = Node("Press", node.Transform, Vector3.Zero);
         var pulse = node.AddComponent<PulseMotion>();
         pulse.Animator = animator;
@@ -239,6 +242,6 @@ internal static class StoreFixtures
         Piece(press.Transform, "Stripe", Shape.Box, aStripe, new Vector3(0f, 1.05f, -0.86f), new Vector3(1.12f, 0.14f, 0.02f));
         Piece(press.Transform, "Chimney", Shape.Cylinder, aStripe, new Vector3(0f, 1.4f, 0.3f), new Vector3(0.3f, 0.35f, 0.3f));
         var steam = Node("Steam", node.Transform, new Vector3(0f, 1.6f, 0.3f));
-        machine._particleSystem = ParticlePresets.Puff(steam.AddComponent<ParticleSystem>());
+        machine.Setup(animator: animator, particleSystem: ParticlePresets.Puff(steam.AddComponent<ParticleSystem>()), processedItemStage: aStage);
     }
 }

@@ -46,7 +46,7 @@ public static class StoreLevel
         // The tutorial wakes first: the game manager, created by the bootstrap, restores its progress into it.
         var tutorial = Templates.Instantiate(StationTemplates.TutorialPath).GetComponent<TutorialManager>()!;
         var bootstrap = new SceneObject("Store Bootstrap");
-        bootstrap.AddComponent<Bootstrap>()._singletons = SingletonTemplates.InCreationOrder;
+        bootstrap.AddComponent<Bootstrap>().Setup(singletons: SingletonTemplates.InCreationOrder);
         var assistants = new SceneObject("Assistant Manager").AddComponent<AssistantManager>();
 
         var sectors = new Sector[Plans.Length];

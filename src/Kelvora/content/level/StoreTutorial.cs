@@ -18,16 +18,14 @@ internal static class StoreTutorial
 
     public static void Wire(TutorialManager aTutorial, SceneObject aPlayer, Sector aBakery)
     {
-        aTutorial._player = aPlayer;
-        aTutorial._delay = CameraShowTime;
         var cakeLine = aBakery.Lines[0].Line;
         var supply = aBakery.Lines[0].Supply.SceneObject;
-        var start = cakeLine._startContainer.SceneObject;
-        var finish = cakeLine._finishContainer.SceneObject;
-        var counter = aBakery.Counters[0]._container;
+        var start = cakeLine.StartContainer.SceneObject;
+        var finish = cakeLine.FinishContainer.SceneObject;
+        var counter = aBakery.Counters[0].Container;
         var donutSpot = aBakery.Spots[Sector.Slot.SecondLine];
 
-        aTutorial._firstTarget = supply.Transform;
+        aTutorial.Setup(player: aPlayer, firstTarget: supply.Transform, delay: CameraShowTime);
         Step(aTutorial, supply, 1, start);
         Step(aTutorial, start, 2, finish);
         Step(aTutorial, finish, 3, counter.SceneObject);
@@ -36,32 +34,33 @@ internal static class StoreTutorial
 
         // The pay spot is no interactable: paying it passes the last step.
         var last = donutSpot.SceneObject.AddComponent<TutorialCheckpoint>();
-        last._tutorialCheckpointID = 5;
-        last._checkpointActions = new[] { TutorialActions.HideTutorial(aTutorial) };
-        donutSpot._eventsOnUnlock = [.. donutSpot._eventsOnUnlock, UnlockEvent.Call(last, checkpoint => checkpoint.PerformCheckpointActions(), nameof(TutorialCheckpoint.PerformCheckpointActions))];
+        last.Setup(tutorialCheckpointID: 5, checkpointActions: new[] { TutorialActions.HideTutorial(aTutorial) });
+        donutSpot.Setup(
+            eventsOnUnlock: [.. donutSpot.EventsOnUnlock, UnlockEvent.Call(last, checkpoint => checkpoint.PerformCheckpointActions(), nameof(TutorialCheckpoint.PerformCheckpointActions))]);
 
-        Guide(aTutorial, aPlayer.GetComponent<PlayerInteractor>()!, cakeLine, counter, donutSpot);
+        Guide(aTutorial, aPlayer.GetComponent<PlayerInteractor>()!, supply.Transform, cakeLine, counter, donutSpot);
     }
 
     /// <summary>Passing the step at <paramref name="aAt"/> shows the way to <paramref name="aNext"/>.</summary>
     static void Step(TutorialManager aTutorial, SceneObject aAt, int aId, SceneObject aNext, bool aShowCamera = true)
     {
         var checkpoint = aAt.AddComponent<TutorialCheckpoint>();
-        checkpoint._tutorialCheckpointID = aId;
-        checkpoint._checkpointActions = aShowCamera
+        checkpoint.Setup(
+            tutorialCheckpointID: aId,
+            checkpointActions: aShowCamera
             ? new[] { TutorialActions.MoveMarker(aTutorial, aNext.Transform), TutorialActions.MoveCamera(aTutorial, aNext.Transform) }
-            : new[] { TutorialActions.MoveMarker(aTutorial, aNext.Transform) };
+            : new[] { TutorialActions.MoveMarker(aTutorial, aNext.Transform) });
     }
 
-    static void Guide(TutorialManager aTutorial, PlayerInteractor aPlayer, Line aCakeLine, CustomerContainer aCounter, UnlockableArea aDonutSpot)
+    static void Guide(TutorialManager aTutorial, PlayerInteractor aPlayer, Transform aSupply, Line aCakeLine, CustomerContainer aCounter, UnlockableArea aDonutSpot)
     {
         const ItemType cake = ItemType.Bakery_Cake;
         bool hasSold = false;
         aCounter.OnContainerFilled += (_, _) => hasSold = true;
-        var supply = aTutorial._firstTarget!;
+        var supply = aSupply;
         var start = aCakeLine.StartContainer.Transform;
         var finish = aCakeLine.FinishContainer.Transform;
-        aTutorial.SceneObject.AddComponent<TutorialGuide>()._steps = new TutorialGuideStep[]
+        aTutorial.SceneObject.AddComponent<TutorialGuide>().Setup(steps: new TutorialGuideStep[]
         {
             new() { Hint = "Pick up cakes", Target = supply },
             new() { Hint = "Put them on the line", Target = start, IsReady = () => aPlayer.FindItemInInventory(cake, 0) is { CurrentStage: 0 }, Otherwise = 0 },
@@ -70,6 +69,6 @@ internal static class StoreTutorial
             new() { Hint = "Buy the donut line", Target = aDonutSpot.Transform, ShowsTarget = true, IsReady = () => GameManager.Instance.Money + aDonutSpot.DepositedMoney >= aDonutSpot.UnlockCost, Otherwise = CollectStep },
             new() { Hint = "Collect the money", Target = aCounter.Transform, IsReady = () => hasSold, Otherwise = SellStep },
             new() { Hint = "Fill the counter", Target = aCounter.Transform, IsReady = () => aPlayer.FindItemInInventory(cake, 0) is not null, Otherwise = 2 },
-        };
+        });
     }
 }

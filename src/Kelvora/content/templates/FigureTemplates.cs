@@ -60,25 +60,26 @@ public static class FigureTemplates
         solid.IsNavigationStatic = false;
 
         var movement = root.AddComponent<PlayerMovement>();
-        movement._rigidbody = rigidbody;
-        movement._origin = body.Transform;
-        movement._animator = animator;
-        movement._movementSpeed = 6f;
-        movement._rotationSpeed = 720f;
+        movement.Setup(
+            rigidbody: rigidbody,
+            origin: body.Transform,
+            animator: animator,
+            movementSpeed: 6f,
+            rotationSpeed: 720f);
 
         var stack = Node("Stack", body.Transform, new Vector3(0f, 0.75f, 0.55f));
         var inventory = stack.AddComponent<Inventory>();
-        inventory._itemOrigin = stack.Transform;
-        inventory._capacity = 6;
+        inventory.Setup(itemOrigin: stack.Transform, capacity: 6);
         var hold = root.AddComponent<CarriedStack>();
         hold.Body = body.Transform;
         hold.Stack = stack.Transform;
 
         var interactor = root.AddComponent<PlayerInteractor>();
-        interactor._animator = animator;
-        interactor._inventories = new[] { inventory };
-        interactor._interactionDelay = 0.22f;
-        interactor._unlockDelay = 0.6f;
+        interactor.Setup(
+            animator: animator,
+            inventories: new[] { inventory },
+            interactionDelay: 0.22f,
+            unlockDelay: 0.6f);
 
         var magnet = Node("Money Magnet", root.Transform, Vector3.Zero);
         magnet.AddComponent<MoneyMagnet>();
@@ -103,22 +104,20 @@ public static class FigureTemplates
         agent.Radius = 0.3f;
         agent.Acceleration = 14f;
         var movement = root.AddComponent<AssistantMovement>();
-        movement._agent = agent;
-        movement._animator = animator;
-        movement._speed = 2.4f;
+        movement.Setup(agent: agent, animator: animator, speed: 2.4f);
 
         var stack = Node("Stack", body.Transform, new Vector3(0f, 0.75f, 0.55f));
         var inventory = stack.AddComponent<Inventory>();
-        inventory._itemOrigin = stack.Transform;
         // A loader carries a counter's worth and hands over quicker than a porter, so line ends do not pile up.
-        inventory._capacity = aType == AssistantType.Loader ? 6 : 4;
+        inventory.Setup(itemOrigin: stack.Transform, capacity: aType == AssistantType.Loader ? 6 : 4);
 
         var assistant = root.AddComponent<Assistant>();
-        assistant._actionDelay = aType == AssistantType.Loader ? 0.3f : 0.5f;
-        assistant._animator = animator;
-        assistant._movement = movement;
-        assistant._assistantType = aType;
-        assistant._inventories = new[] { inventory };
+        assistant.Setup(
+            actionDelay: aType == AssistantType.Loader ? 0.3f : 0.5f,
+            animator: animator,
+            movement: movement,
+            assistantType: aType,
+            inventories: new[] { inventory });
         return root;
     }
 
@@ -130,11 +129,9 @@ public static class FigureTemplates
         var (root, animator, body) = Figure("Customer", aLook, out _);
         var stack = Node("Bag", body.Transform, new Vector3(0f, 0.75f, 0.5f));
         var inventory = stack.AddComponent<Inventory>();
-        inventory._itemOrigin = stack.Transform;
+        inventory.Setup(itemOrigin: stack.Transform);
         var customer = root.AddComponent<Customer>();
-        customer._animator = animator;
-        customer._inventory = inventory;
-        customer._speed = 3f;
+        customer.Setup(animator: animator, inventory: inventory, speed: 3f);
         return root;
     }
 

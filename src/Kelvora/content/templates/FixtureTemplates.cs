@@ -39,7 +39,7 @@ public static class FixtureTemplates
     /// <summary>The caption over a pay spot, saying what it buys; the board widens to hold it.</summary>
     public static void SetCaption(UnlockableArea aSpot, string aText)
     {
-        var board = aSpot._ui._uiUnlocked.Find("Price")!;
+        var board = aSpot.SceneObject.Find("UI/Unlocked/Price")!;
         board.Find("Caption")!.GetComponent<WorldText>()!.Text = aText;
         board.Find("Back")!.GetComponent<WorldImage>()!.Size = new Vector2(PillWidth(aText, CaptionSize, "00000", PriceSize), BoardHeight);
     }
@@ -63,12 +63,12 @@ public static class FixtureTemplates
     {
         var root = new SceneObject("Pay Spot");
         var area = root.AddComponent<UnlockableArea>();
-        area._trigger = StandingBox(root, new Vector3(1.8f, 1f, 1.8f), aIsTrigger: true);
-        area._trigger.IsNavigationStatic = false;
+        var trigger = StandingBox(root, new Vector3(1.8f, 1f, 1.8f), aIsTrigger: true);
+        trigger.IsNavigationStatic = false;
 
         var ui = Node("UI", root.Transform, Vector3.Zero);
         var view = ui.AddComponent<UI_UnlockableArea>();
-        area._ui = view;
+        area.Setup(trigger: trigger, ui: view);
 
         // Plates step up by clear heights, so no two faces share a plane.
         var unlocked = Node("Unlocked", ui.Transform, Vector3.Zero);
@@ -82,14 +82,13 @@ public static class FixtureTemplates
         fader.Group = canvas.AddComponent<CanvasGroup>();
         fader.Back = Image(canvas.Transform, "Back", new Vector2(2.4f, BoardHeight), Vector3.Zero, BoardColour);
         Text(canvas.Transform, "Caption", "", CaptionSize, new Vector3(0f, 0.32f, 0f), Color.White);
-        view._labelDeposit = Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.3f, 0f), Color.FromHex("#ffd23f"));
-        view._uiUnlocked = unlocked;
+        var label = Text(canvas.Transform, "Label", "0", PriceSize, new Vector3(0f, -0.3f, 0f), Color.FromHex("#ffd23f"));
 
         var locked = Node("Locked", ui.Transform, Vector3.Zero);
         Piece(locked.Transform, "Plate", Shape.RoundedBox, PaySpotLocked, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.06f, 1.8f));
         Piece(locked.Transform, "Padlock", Shape.RoundedBox, Metal, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.4f, 0.2f));
         Piece(locked.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.55f, 0f), new Vector3(0.36f, 0.6f, 0.36f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        view._uiLocked = locked;
+        view.Setup(uiLocked: locked, uiUnlocked: unlocked, labelDeposit: label);
         return root;
     }
 
@@ -117,18 +116,19 @@ public static class FixtureTemplates
             Piece(hinge.Transform, "Handle", Shape.Sphere, Gold, new Vector3(-1.2f * sign, 1.1f, -0.1f), new Vector3(0.1f, 0.1f, 0.1f));
             leaves[side] = leaf.SceneObject.AddComponent<BoxCollider>();
         }
-        doors._doorColliders = leaves;
+        doors.Setup(doorColliders: leaves);
 
         var passage = Node("Lock", root.Transform, Vector3.Zero);
-        doors._lockCollider = StandingBox(passage, new Vector3(3f, 2.5f, 0.4f));
-        doors._lockCollider.IsNavigationStatic = false;
-        doors._navMeshObstacle = passage.AddComponent<NavObstacle>();
-        doors._navMeshObstacle.Center = doors._lockCollider.Center;
-        doors._navMeshObstacle.Size = doors._lockCollider.Size;
+        var passageBox = StandingBox(passage, new Vector3(3f, 2.5f, 0.4f));
+        passageBox.IsNavigationStatic = false;
+        var obstacle = passage.AddComponent<NavObstacle>();
+        obstacle.Center = passageBox.Center;
+        obstacle.Size = passageBox.Size;
+        doors.Setup(lockCollider: passageBox, navMeshObstacle: obstacle);
 
         var rope = Node("Rope", root.Transform, Vector3.Zero);
         var ropeUnlockable = rope.AddComponent<SimpleUnlockable>();
-        ropeUnlockable._isUnlocked = true;
+        ropeUnlockable.Setup(isUnlocked: true);
         Piece(rope.Transform, "Left Stand", Shape.Cylinder, Gold, new Vector3(-1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
         Piece(rope.Transform, "Right Stand", Shape.Cylinder, Gold, new Vector3(1.1f, 0.5f, -0.3f), new Vector3(0.14f, 1f, 0.14f));
         Piece(rope.Transform, "Cord", Shape.Capsule, Rope, new Vector3(0f, 0.85f, -0.3f), new Vector3(0.09f, 1.1f, 0.09f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
@@ -149,19 +149,17 @@ public static class FixtureTemplates
         carve.Center = new Vector3(0f, 1.5f, 0f);
         carve.Size = new Vector3(6f, 3f, 0.5f);
 
-        gate._doorL = Leaf(root.Transform, "Left Leaf", -1f);
-        gate._doorR = Leaf(root.Transform, "Right Leaf", 1f);
+        var leftLeaf = Leaf(root.Transform, "Left Leaf", -1f);
+        var rightLeaf = Leaf(root.Transform, "Right Leaf", 1f);
 
         var padlock = Node("Lock", root.Transform, new Vector3(0f, 1.5f, -0.3f));
         Piece(padlock.Transform, "Body", Shape.RoundedBox, Gold, new Vector3(0f, 0f, 0f), new Vector3(0.9f, 0.75f, 0.3f));
         Piece(padlock.Transform, "Shackle", Shape.Torus, MetalDark, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Piece(padlock.Transform, "Keyhole", Shape.Cylinder, MetalDark, new Vector3(0f, -0.05f, -0.16f), new Vector3(0.14f, 0.04f, 0.14f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        gate._lock = padlock.Transform;
 
         var key = Node("Key", padlock.Transform, new Vector3(0f, -0.05f, -1f));
         Piece(key.Transform, "Shaft", Shape.Cylinder, Gold, new Vector3(0f, 0f, -0.3f), new Vector3(0.08f, 0.5f, 0.08f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Piece(key.Transform, "Bow", Shape.Torus, Gold, new Vector3(0f, 0f, -0.65f), new Vector3(0.4f, 0.8f, 0.4f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        gate._key = key.Transform;
 
         var sign = Node("Sign", root.Transform, new Vector3(0f, 4.3f, 0f));
         Piece(sign.Transform, "Board", Shape.RoundedBox, Awning, Vector3.Zero, new Vector3(5f, 1f, 0.2f));
@@ -169,10 +167,15 @@ public static class FixtureTemplates
         var canvas = Node("Lettering", sign.Transform, new Vector3(0f, 0f, -0.15f));
         canvas.AddComponent<WorldCanvas>();
         Text(canvas.Transform, "Title", "ICE CREAM & JUICE", 0.56f, Vector3.Zero, Color.White);
-        gate._logoOrigin = sign.Transform;
 
         var burst = Node("Confetti", root.Transform, new Vector3(0f, 2f, -0.5f));
-        gate._particleSystem = ParticlePresets.Confetti(burst.AddComponent<ParticleSystem>());
+        gate.Setup(
+            doorL: leftLeaf,
+            doorR: rightLeaf,
+            key: key.Transform,
+            @lock: padlock.Transform,
+            logoOrigin: sign.Transform,
+            particleSystem: ParticlePresets.Confetti(burst.AddComponent<ParticleSystem>()));
         return root;
     }
 
@@ -195,11 +198,10 @@ public static class FixtureTemplates
         var cap = Node("Cap", root.Transform, Vector3.Zero);
         Piece(cap.Transform, "Top", Shape.Cylinder, StorePalette.Button, new Vector3(0f, 0.3f, 0f), new Vector3(1.15f, 0.36f, 1.15f));
         Piece(cap.Transform, "Arrow", Shape.Cone, Cream, new Vector3(0f, 0.52f, 0f), new Vector3(0.5f, 0.1f, 0.5f));
-        button._buttonOrigin = cap.Transform;
         var sparkles = Node("Sparkles", root.Transform, new Vector3(0f, 0.6f, 0f));
         var particles = ParticlePresets.Sparkles(sparkles.AddComponent<ParticleSystem>());
         particles.Loop = true;
-        button._particleSystem = particles;
+        button.Setup(buttonOrigin: cap.Transform, particleSystem: particles);
         return root;
     }
 
@@ -219,18 +221,19 @@ public static class FixtureTemplates
         Composed(body.Transform, "Shell", _vanShell, new[] { StorePalette.Van, VanStripe, Window, Tyre });
         doors.LeftDoor = VanDoor(body.Transform, "Left Door", -1f);
         doors.RightDoor = VanDoor(body.Transform, "Right Door", 1f);
-        van._vanOrigin = body.Transform;
-        van._vanAnimator = animator;
 
         var driver = FigureTemplates.BuildDriver();
         driver.Transform.SetParent(root.Transform, false);
-        van._driverOrigin = driver.Transform;
-        van._driverAnimator = driver.GetComponent<Animator>();
-        van._driverWaypoints = new[]
-        {
-            Node("Counter Spot", root.Transform, new Vector3(0f, 0f, -3f)).Transform,
-            Node("Van Spot", root.Transform, new Vector3(0f, 0f, -1.4f)).Transform,
-        };
+        van.Setup(
+            vanOrigin: body.Transform,
+            driverOrigin: driver.Transform,
+            vanAnimator: animator,
+            driverAnimator: driver.GetComponent<Animator>(),
+            driverWaypoints: new[]
+            {
+                Node("Counter Spot", root.Transform, new Vector3(0f, 0f, -3f)).Transform,
+                Node("Van Spot", root.Transform, new Vector3(0f, 0f, -1.4f)).Transform,
+            });
         return root;
     }
 

@@ -10,7 +10,7 @@ public sealed class GlyphIdle : Behaviour
     public UpgradePoint Point { get; set; } = null!;
 
     protected override void Start() =>
-        Point._animation = Icon.TweenLocalPositionY(Icon.LocalPosition.Y + 0.2f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Point.Idle = Icon.TweenLocalPositionY(Icon.LocalPosition.Y + 0.2f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-    protected override void OnDestroy() => Point._animation.Kill();
+    protected override void OnDestroy() => Point.Idle.Kill();
 }

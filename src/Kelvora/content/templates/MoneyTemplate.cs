@@ -26,11 +26,12 @@ public static class MoneyTemplate
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = _notes;
         renderer.Materials = new[] { StorePalette.Money, StorePalette.MoneyDark, StorePalette.MoneyBand };
-        money._rigidbody = root.AddComponent<Rigidbody>();
-        money._rigidbody.Mass = 0.12f;
-        money._collider = root.AddComponent<BoxCollider>();
-        money._collider.Size = _size;
-        money._collider.IsNavigationStatic = false;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 0.12f;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = _size;
+        box.IsNavigationStatic = false;
+        money.Setup(rigidbody: body, collider: box);
         return root;
     }
 }

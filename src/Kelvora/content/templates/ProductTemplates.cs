@@ -52,14 +52,13 @@ public static class ProductTemplates
     {
         var root = new SceneObject(aType.ToString());
         var item = root.AddComponent<Item>();
-        item._type = aType;
         // A body of its own keeps the product's box out of its carrier's contacts, and lets machines feel it pass.
         root.AddComponent<Rigidbody>().IsKinematic = true;
-        item._collider = StandingBox(root, aStages[0].Box, aIsTrigger: true);
-        item._collider.IsNavigationStatic = false;
-        item._collider.Layer = StoreLayers.Products;
+        var box = StandingBox(root, aStages[0].Box, aIsTrigger: true);
+        box.IsNavigationStatic = false;
+        box.Layer = StoreLayers.Products;
 
-        item._data = new ItemStageData[aStages.Length];
+        var data = new ItemStageData[aStages.Length];
         for (int i = 0; i < aStages.Length; i++)
         {
             var stage = aStages[i];
@@ -71,8 +70,9 @@ public static class ProductTemplates
             SceneObject? topping = null;
             if (stage.Topping is not null)
                 topping = Composed(origin.Transform, "Topping", stage.Topping, stage.ToppingMaterials!).SceneObject;
-            item._data[i] = new ItemStageData(origin, topping, stage.Cost);
+            data[i] = new ItemStageData(origin, topping, stage.Cost);
         }
+        item.Setup(type: aType, collider: box, data: data);
         return root;
     }
 

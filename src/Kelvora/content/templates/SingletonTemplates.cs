@@ -52,7 +52,7 @@ public static class SingletonTemplates
             if (Resources.Exists(CostTables[i])) tables[i] = Resources.Load<CostConfig>(CostTables[i]);
             else Log.Warning("Cost table " + CostTables[i] + " is missing; pay spots keep their own prices");
         }
-        root.GetComponent<ConfigManager>()!._costConfig = tables;
+        root.GetComponent<ConfigManager>()!.Setup(costConfig: tables);
         return root;
     }
 
@@ -60,10 +60,11 @@ public static class SingletonTemplates
     static SceneObject BuildObjectPooler()
     {
         var root = Single<ObjectPooler>("Object Pooler");
-        var pools = root.GetComponent<ObjectPooler>()!._prefabsToPool;
+        var pools = new List<ObjectPoolItem>();
         pools.Add(new ObjectPoolItem(MoneyTemplate.Path, MoneyBundles, true));
         foreach (var type in Enum.GetValues<ItemType>())
             pools.Add(new ObjectPoolItem(ProductTemplates.PathOf(type), ProductsPerType, true));
+        root.GetComponent<ObjectPooler>()!.Setup(prefabsToPool: pools);
         return root;
     }
 
@@ -75,11 +76,11 @@ public static class SingletonTemplates
         // Small and light, over the products on a counter or a table rather than a dark slab in front of them.
         var panel = Node("Panel", root.Transform, new Vector3(0f, 2.5f, 0f));
         panel.AddComponent<WorldCanvas>().FaceCamera = true;
-        bar._canvasGroup = panel.AddComponent<CanvasGroup>();
+        var group = panel.AddComponent<CanvasGroup>();
         FixtureTemplates.Image(panel.Transform, "Back", new Vector2(1f, 0.2f), Vector3.Zero, Color.FromHex("#2b2d42").WithAlpha(0.7f));
         var fill = FixtureTemplates.Image(panel.Transform, "Fill", new Vector2(0.92f, 0.13f), new Vector3(-0.46f, 0f, 0f), Color.FromHex("#7ae582"), new Vector2(0f, 0.5f));
         fill.FillAmount = 0f;
-        bar._fillSprite = fill;
+        bar.Setup(canvasGroup: group, fillSprite: fill);
         return root;
     }
 }

@@ -44,7 +44,7 @@ public static class StationTemplates
 
         var glyph = Node("Glyph", root.Transform, new Vector3(0f, 2.8f, 0.5f));
         var point = root.AddComponent<UpgradePoint>();
-        point._glyphOrigin = glyph.Transform;
+        point.Setup(glyphOrigin: glyph.Transform);
         var icon = Node("Gear", glyph.Transform, Vector3.Zero);
         // Its face turned up to the game camera, which looks down at 54 degrees.
         icon.Transform.LocalEulerAngles = new Vector3(-36f, 0f, 0f);
@@ -64,7 +64,7 @@ public static class StationTemplates
         var panel = Node("Panel", root.Transform, new Vector3(0f, 4.6f, 0.5f));
         panel.AddComponent<WorldCanvas>();
         panel.AddComponent<LookAtCamera>();
-        panelFader._canvasGroup = panel.AddComponent<CanvasGroup>();
+        panelFader.Setup(canvasGroup: panel.AddComponent<CanvasGroup>());
         const string Hint = "Helpers walk faster";
         FixtureTemplates.Image(panel.Transform, "Back", new Vector2(FixtureTemplates.PillWidth(Hint, FixtureTemplates.CaptionSize, "", 0f), 0.8f), Vector3.Zero, FixtureTemplates.BoardColour);
         FixtureTemplates.Text(panel.Transform, "Hint", Hint, FixtureTemplates.CaptionSize, new Vector3(0f, 0f, -0.01f), Color.FromHex("#ffd23f"));
@@ -82,7 +82,6 @@ public static class StationTemplates
         var view = camera.AddComponent<VirtualCamera>();
         view.Priority = 10;
         view.FollowOffset = new Vector3(0f, 11f, -8f);
-        manager._tutorialCamera = view;
 
         // The arrow lies on the floor a step ahead of whoever carries it, pointing along its forward axis.
         var arrow = Node("Arrow", root.Transform, Vector3.Zero);
@@ -91,7 +90,6 @@ public static class StationTemplates
         var tip = Piece(arrow.Transform, "Tip", Shape.Cone, Gold, new Vector3(0f, 0.08f, 1.5f), new Vector3(0.5f, 0.45f, 0.12f));
         tip.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         tip.CastShadows = false;
-        manager._pointerOrigin = arrow.Transform;
 
         var marker = Node("Marker", root.Transform, Vector3.Zero);
         marker.SetActive(false);
@@ -104,7 +102,7 @@ public static class StationTemplates
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         // High in the air, its shadow would land far from the ring it marks.
         cone.CastShadows = false;
-        manager._markerOrigin = marker.Transform;
+        manager.Setup(tutorialCamera: view, pointerOrigin: arrow.Transform, markerOrigin: marker.Transform);
         return root;
     }
 }
