@@ -6,7 +6,7 @@ using Engine.Scenes;
 namespace Kelvora;
 
 /// <summary>The few steps every store template is made of: empty nodes, painted primitives, composed meshes and boxes.</summary>
-internal static class StoreBuild
+public static class StoreBuild
 {
     public static SceneObject Node(string aName, Transform? aParent, Vector3 aPosition)
     {

@@ -3,7 +3,7 @@ using Engine.Rendering;
 namespace Kelvora;
 
 /// <summary>The store's shared materials: one instance each, so a thousand products cost no extra materials.</summary>
-internal static class StorePalette
+public static class StorePalette
 {
     public static readonly Material Sponge = StoreBuild.Paint("#f0c27b");
     public static readonly Material Icing = StoreBuild.Paint("#ff8fb8");
