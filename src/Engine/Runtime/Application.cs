@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Storage;
 
 namespace Engine.Runtime;
@@ -10,7 +11,7 @@ public static class Application
     {
         public void Reset() => Application.Reset();
 
-        internal string DataFolder = DefaultDataFolder();
+        internal string? DataFolder;
         internal bool IsQuitRequested;
         internal bool IsPaused;
         internal Action<bool>? PauseChanged;
@@ -18,8 +19,15 @@ public static class Application
 
     static State S => World.Current.Part<State>();
 
-    /// <summary>Where the game keeps its store, log and analytics files.</summary>
-    public static string DataFolder { get => S.DataFolder; set => S.DataFolder = value; }
+    /// <summary>The application's name, which its default data folder is named after: the executable's own unless the executable names itself.</summary>
+    public static string Name { get; set; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "game";
+
+    /// <summary>Where the game keeps its store, log and analytics files: <see cref="DefaultDataFolder"/> until it is given one.</summary>
+    public static string DataFolder
+    {
+        get => S.DataFolder ??= DefaultDataFolder();
+        set => S.DataFolder = value;
+    }
 
     public static bool IsQuitRequested { get => S.IsQuitRequested; private set => S.IsQuitRequested = value; }
 
@@ -56,13 +64,13 @@ public static class Application
         S.PauseChanged = null;
     }
 
-    /// <summary>$XDG_DATA_HOME/kelvora, else ~/.local/share/kelvora.</summary>
+    /// <summary>$XDG_DATA_HOME/<see cref="Name"/>, else ~/.local/share/<see cref="Name"/>.</summary>
     public static string DefaultDataFolder()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "kelvora");
+        return Path.Combine(root, Name);
     }
 }
