@@ -18,8 +18,22 @@ namespace Engine.Hosts;
 /// wait for the save to know the quality (on for High only; Auto starts at Medium), so it remembers the saved
 /// quality's choice with its own state for the next start.
 /// </summary>
-public static class WindowHost
+public sealed class WindowHost : GameHost
 {
+    readonly WorldRenderer _renderer;
+    readonly UIRenderer _ui;
+    readonly WindowPlacement _placement;
+    readonly FrameReport _report;
+    readonly WindowFocus _focus = new();
+
+    WindowHost(HostOptions options, WorldRenderer renderer, UIRenderer ui, WindowPlacement placement) : base(options)
+    {
+        _renderer = renderer;
+        _ui = ui;
+        _placement = placement;
+        _report = new FrameReport(options.Stats, renderer.Font);
+    }
+
     /// <param name="load">
     /// Runs on a worker thread while the window opens (opening the save, building the first scene: nothing that
     /// draws); the window waits for it before anything else.
@@ -60,7 +74,8 @@ public static class WindowHost
             using var renderer = new WorldRenderer(fontPath);
             using var ui = new UIRenderer(fontPath);
             FrameLoop.AddInputSource(new WindowInput());
-            RunFrames(options, renderer, ui, placement, new FrameReport(options.Stats, renderer.Font));
+            Raylib.SetTargetFPS(0); // the report keeps the frame rate, so it can tell work from waiting
+            new WindowHost(options, renderer, ui, placement).RunFrames();
         }
         finally
         {
@@ -85,39 +100,39 @@ public static class WindowHost
         return MultisamplingOf(Quality.Saved);
     }
 
-    static void RunFrames(HostOptions options, WorldRenderer renderer, UIRenderer ui, WindowPlacement placement, FrameReport report)
+    protected override bool IsClosing => Raylib.WindowShouldClose();
+
+    protected override float BeginFrame()
     {
-        var focus = new WindowFocus();
-        Raylib.SetTargetFPS(0); // the report keeps the frame rate, so it can tell work from waiting
-        for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
-        {
-            report.BeginFrame();
-            focus.Update();
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            FrameLoop.Update(options.FixedTimeStep ? options.FrameTime : Raylib.GetFrameTime());
-            placement.Update();
-            if (Input.GetKeyDown(Key.F3)) report.IsVisible = !report.IsVisible;
-            report.EndUpdate();
-
-            bool last = options.Frames is int limit && frame + 1 >= limit
-                || Application.IsQuitRequested;
-
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            ui.Draw();
-            report.Draw();
-            report.EndSubmit();
-            if (Input.GetKeyDown(Key.F12))
-                SaveScreenshot(Path.Combine(Application.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-            if (last && options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
-            Raylib.EndDrawing();
-            if (frame == 0) LogStartTime();
-
-            FrameLoop.EndFrame();
-            report.EndFrame(renderer);
-            if (last) break;
-        }
+        _report.BeginFrame();
+        _focus.Update();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return Options.FixedTimeStep ? Options.FrameTime : Raylib.GetFrameTime();
     }
+
+    protected override void AfterUpdate()
+    {
+        _placement.Update();
+        if (Input.GetKeyDown(Key.F3)) _report.IsVisible = !_report.IsVisible;
+        _report.EndUpdate();
+    }
+
+    protected override void Draw(int frame, bool last)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw();
+        _ui.Draw();
+        _report.Draw();
+        _report.EndSubmit();
+        if (Input.GetKeyDown(Key.F12))
+            SaveScreenshot(Path.Combine(Application.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        if (last && Options.ScreenshotPath is not null) SaveScreenshot(Options.ScreenshotPath);
+        Raylib.EndDrawing();
+        if (frame == 0) LogStartTime();
+    }
+
+    /// <summary>The report takes the frame's parts and the renderer's counts into the stats itself.</summary>
+    protected override void EndFrame(double workMilliseconds) => _report.EndFrame(_renderer);
 
     /// <summary>The time from the process's launch to the first frame on screen, which a quick start is measured by.</summary>
     static void LogStartTime()

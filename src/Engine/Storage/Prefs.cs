@@ -7,7 +7,9 @@ namespace Engine.Storage;
 public static class Prefs
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
+#pragma warning disable CA1001 // the store belongs to whoever put it here: the executable closes the file store it opened
     internal sealed class State
+#pragma warning restore CA1001
     {
         internal IKeyValueStore Store = new MemoryKeyValueStore();
     }
