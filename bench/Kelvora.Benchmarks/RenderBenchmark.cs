@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Engine.Device;
 using Engine.Hosts;
 using Engine.Rendering;
 using Engine.Runtime;

@@ -2,6 +2,7 @@ using System.CommandLine;
 using Engine;
 using Engine.Assets;
 using Engine.Controls;
+using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Hosts;
 using Engine.Rendering;

@@ -1,4 +1,4 @@
-using Engine.Runtime;
+using Engine.Device;
 using Engine.Scenes;
 using Engine.Timing;
 

@@ -1,4 +1,4 @@
-using Engine.Runtime;
+using Engine.Device;
 using Raylib_cs;
 
 namespace Engine.Hosts;

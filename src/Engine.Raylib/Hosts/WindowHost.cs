@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Controls;
+using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Runtime;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Engine.Device;
 using Engine.Hosts;
-using Engine.Runtime;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
 using RayColor = Raylib_cs.Color;

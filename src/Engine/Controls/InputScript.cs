@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Runtime;
+using Engine.Device;
 using Engine.Timing;
 
 namespace Engine.Controls;

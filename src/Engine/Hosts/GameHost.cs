@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Device;
 using Engine.Runtime;
 
 namespace Engine.Hosts;

@@ -1,5 +1,5 @@
+using Engine.Device;
 using Engine.Rendering;
-using Engine.Runtime;
 
 namespace Engine.Hosts;
 

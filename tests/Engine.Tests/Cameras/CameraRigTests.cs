@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Cameras;
+using Engine.Device;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -79,7 +80,7 @@ public class CameraRigTests : EngineTestBase
         Assert.False(_rig.IsBlending);
         Assert.True(Distance(ViewPosition, shot) < 1e-3f);
         var onScreen = Camera.Main!.WorldToScreen(marker.Transform.Position);
-        Assert.Equal(Engine.Runtime.Screen.Width / 2f, onScreen.X, 1);
+        Assert.Equal(Engine.Device.Screen.Width / 2f, onScreen.X, 1);
 
         tutorial.SetActive(false);
         Frames(1);
@@ -146,7 +147,7 @@ public class CameraRigFitTests : EngineTestBase
 {
     public override void Dispose()
     {
-        Engine.Runtime.Screen.SetSize(540, 960);
+        Engine.Device.Screen.SetSize(540, 960);
         base.Dispose();
     }
 
@@ -156,7 +157,7 @@ public class CameraRigFitTests : EngineTestBase
     [InlineData(1000, 1000, 30f, 35f)]  // a turned, flatter view
     public void At_the_fitted_distance_every_corner_of_the_area_is_on_screen_and_one_touches_the_margin(int width, int height, float pitch, float yaw)
     {
-        Engine.Runtime.Screen.SetSize(width, height);
+        Engine.Device.Screen.SetSize(width, height);
         var area = new Engine.Physics.Bounds(new Vector3(-13f, 0f, -15f), new Vector3(19.5f, 2f, 61f));
         var target = new SceneObject("area centre");
         target.Transform.Position = area.Center;

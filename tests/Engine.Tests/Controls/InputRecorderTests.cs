@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Controls;
+using Engine.Device;
 using Engine.Runtime;
 
 namespace Engine.Tests.Controls;

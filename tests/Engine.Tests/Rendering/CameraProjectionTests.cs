@@ -1,6 +1,6 @@
 using System.Numerics;
+using Engine.Device;
 using Engine.Rendering;
-using Engine.Runtime;
 using Engine.Scenes;
 
 namespace Engine.Tests.Rendering;

@@ -1,4 +1,4 @@
-using Engine.Runtime;
+using Engine.Device;
 using Engine.Storage;
 using Engine.Tests.Storage;
 

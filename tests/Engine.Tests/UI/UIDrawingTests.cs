@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Device;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -114,7 +115,7 @@ public class UIDrawingTests : UITestBase
 
         var large = new RecordingCanvas();
         UISystem.Draw(large);
-        Engine.Runtime.Screen.SetSize(540, 960);
+        Engine.Device.Screen.SetSize(540, 960);
         var small = new RecordingCanvas();
         UISystem.Draw(small);
 

@@ -1,5 +1,5 @@
 using Engine.Assets;
-using Engine.Runtime;
+using Engine.Device;
 using Engine.Storage;
 using Kelvora;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Controls;
-using Engine.Runtime;
+using Engine.Device;
 
 namespace Kelvora.Tests.Shell;
 

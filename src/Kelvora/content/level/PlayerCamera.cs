@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Controls;
+using Engine.Device;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Runtime;
 using Engine.Scenes;
 
 namespace Kelvora;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Engine.Device;
 using Engine.Rendering;
-using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.WorldUI;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Assets;
-using Engine.Runtime;
+using Engine.Device;
 using Engine.Scenes;
 using Tovrin;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Runtime;
+using Engine.Device;
 using Engine.UI;
 
 namespace Kelvora;

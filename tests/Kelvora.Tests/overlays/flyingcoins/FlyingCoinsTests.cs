@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Engine.Runtime;
 using Engine.Scenes;
 using Engine.UI;
 using Kelvora.Tests.Shell;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Device;
 using Engine.Storage;
 using Kelvora.Tests.Shell;
 
@@ -104,7 +105,7 @@ public sealed class LeadboardControllerTests : ShellFixture
         LeadboardController wide = Board(24, 0);
         Assert.Equal(1f, wide.View!.center.Transform.LocalScale.X);
 
-        Engine.Runtime.Screen.SetSize(700, 1920);
+        Engine.Device.Screen.SetSize(700, 1920);
         Step();
         Menu.DestroyController<LeadboardController>();
         LeadboardView view = Menu.Create<LeadboardController>().View!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Device;
 using Engine.UI;
 using Kelvora.Tests.Shell;
 
@@ -145,7 +146,7 @@ public sealed class LeadboardListTests : ShellFixture
     [Fact]
     public void On_a_shrunk_board_a_drag_moves_the_rows_exactly_with_the_finger()
     {
-        Engine.Runtime.Screen.SetSize(700, 1920);
+        Engine.Device.Screen.SetSize(700, 1920);
         LeadboardList list = List(1000);
         list.SetPlace(500);
         Step();

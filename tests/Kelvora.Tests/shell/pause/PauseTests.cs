@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Controls;
-using Engine.Runtime;
+using Engine.Device;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Runtime;
+using Engine.Device;
 using Engine.Storage;
 
 namespace Kelvora.Tests.Shell;

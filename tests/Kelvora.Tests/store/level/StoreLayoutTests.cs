@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Cameras;
+using Engine.Device;
 using Engine.Navigation;
 using Engine.Rendering;
-using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Controls;
-using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Kelvora.Tests.Shell;

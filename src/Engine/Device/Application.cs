@@ -1,7 +1,7 @@
 using System.Reflection;
 using Engine.Storage;
 
-namespace Engine.Runtime;
+namespace Engine.Device;
 
 /// <summary>Process-wide facts and requests: the data folder, the window size, quitting, going to the background.</summary>
 public static class Application

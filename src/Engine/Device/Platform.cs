@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine.Runtime;
+namespace Engine.Device;
 
 /// <summary>What the game runs as.</summary>
 public static class Platform

@@ -1,4 +1,4 @@
-namespace Engine.Runtime;
+namespace Engine.Device;
 
 /// <summary>The drawing surface in pixels; the host keeps it current as the window is resized.</summary>
 public static class Screen
