@@ -9,7 +9,7 @@ namespace Engine.Particles;
 /// <see cref="Duration"/> seconds, emits its <see cref="Bursts"/> and a steady <see cref="Rate"/>, and repeats
 /// when <see cref="Loop"/> is set. Particles live in world space, so moving the emitter leaves them behind.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IRenderSource
 {
     Particle[] _particles = new Particle[64];
     float _cycleTime;
@@ -106,12 +106,14 @@ public sealed class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         All.Add(this);
+        RenderQueue.Sources.Add(this);
         if (PlayOnEnable) Play();
     }
 
     protected override void OnDisable()
     {
         All.Remove(this);
+        RenderQueue.Sources.Remove(this);
         IsPlaying = false;
         Clear();
     }
@@ -185,7 +187,7 @@ public sealed class ParticleSystem : Behaviour
         };
     }
 
-    internal void Submit(RenderQueue queue)
+    void IRenderSource.Submit(RenderQueue queue)
     {
         for (int i = 0; i < ParticleCount; i++)
         {

@@ -1,14 +1,15 @@
-using Engine.Particles;
-
 namespace Engine.Rendering;
 
 /// <summary>
-/// The primitives of one frame, gathered from the enabled renderers and particle systems. It is kept and
+/// The primitives of one frame, gathered from the enabled renderers and the render sources. It is kept and
 /// refilled every frame, so a steady scene allocates nothing here.
 /// </summary>
 public sealed class RenderQueue
 {
     DrawItem[] _items = new DrawItem[256];
+
+    /// <summary>The current world's enabled render sources, in order of enabling; they submit after the renderers.</summary>
+    public static Registry<IRenderSource> Sources => Registry<IRenderSource>.Current;
 
     public int Count { get; private set; }
 
@@ -30,8 +31,8 @@ public sealed class RenderQueue
         Clear();
         var renderers = MeshRenderer.All;
         for (int i = 0; i < renderers.Count; i++) AddRenderer(renderers[i]);
-        var particles = ParticleSystem.All;
-        for (int i = 0; i < particles.Count; i++) particles[i].Submit(this);
+        var sources = Sources;
+        for (int i = 0; i < sources.Count; i++) sources[i].Submit(this);
     }
 
     void AddRenderer(MeshRenderer renderer)

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Scenes;
 
 namespace Engine.Routines;
 
@@ -14,13 +13,13 @@ public sealed class Routine
     float _secondsLeft;
     object? _waitingOn;
 
-    internal Routine(Behaviour owner, IEnumerator steps)
+    internal Routine(IRoutineOwner owner, IEnumerator steps)
     {
         Owner = owner;
         _stack.Push(steps);
     }
 
-    public Behaviour Owner { get; }
+    internal IRoutineOwner Owner { get; }
     internal int StartFrame;
     public bool IsRunning { get; private set; } = true;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Diagnostics;
-using Engine.Scenes;
 using Engine.Timing;
 
 namespace Engine.Routines;
@@ -19,10 +18,10 @@ internal static class RoutineRunner
 
     static State S => World.Current.Part<State>();
 
-    public static Routine Start(Behaviour owner, IEnumerator steps)
+    public static Routine Start(IRoutineOwner owner, IEnumerator steps)
     {
         var routine = new Routine(owner, steps);
-        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.CanRunRoutines)
         {
             Log.Warning($"Cannot start a routine on {owner}: its object is not active.", owner);
             routine.Stop();
@@ -48,7 +47,7 @@ internal static class RoutineRunner
         S.Stepping.Clear();
     }
 
-    public static void StopAll(Behaviour owner)
+    public static void StopAll(IRoutineOwner owner)
     {
         var routines = owner.Routines;
         if (routines is null) return;

@@ -17,7 +17,7 @@ namespace Engine.Scenes;
 /// </list>
 /// Deactivating the object (not just disabling the behaviour) stops its routines.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, IRoutineOwner
 {
     bool _enabled = true;
     internal bool Awoken;
@@ -26,7 +26,8 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
     internal readonly int[] SlotInList = { -1, -1, -1 };
     internal readonly HookMask Hooks;
-    internal List<Routine>? Routines;
+    List<Routine>? IRoutineOwner.Routines { get; set; }
+    bool IRoutineOwner.CanRunRoutines => IsAlive && SceneObject.ActiveInHierarchy;
 
     protected Behaviour() => Hooks = HookMask.Of(GetType());
 
@@ -66,15 +67,10 @@ public abstract class Behaviour : Component
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine is not null && routine.Owner == this) routine.Stop();
+        if (routine is not null && ReferenceEquals(routine.Owner, this)) routine.Stop();
     }
 
-    public void StopAllRoutines()
-    {
-        if (Routines is null) return;
-        for (int i = Routines.Count - 1; i >= 0; i--)
-            Routines[i].Stop();
-    }
+    public void StopAllRoutines() => RoutineRunner.StopAll(this);
 
     internal override void OnActiveChanged() => Lifecycle.Sync(this);
 
