@@ -42,6 +42,13 @@ public abstract class WorldFixture : IDisposable
         Prefs.Store = Store;
     }
 
+    /// <summary>Tears the world down to frame 0 in the middle of a test, keeping the store, the log and the input.</summary>
+    protected void ResetWorld()
+    {
+        FrameLoop.Reset();
+        FrameLoop.AddInputSource(_input);
+    }
+
     public virtual void Dispose()
     {
         Logged.Dispose();
@@ -51,7 +58,8 @@ public abstract class WorldFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected List<(LogLevel Level, string Message, object? Context)> Lines => Logged.Lines;
+    /// <summary>The log's lines so far, as level and text.</summary>
+    protected List<(LogLevel Level, string Message)> Lines => Logged.Lines.Select(l => (l.Level, l.Message)).ToList();
 
     protected List<string> Messages(LogLevel level) => Logged.Messages(level);
 
