@@ -16,9 +16,18 @@ namespace TestKit;
 /// physics steps. <see cref="StepSeconds"/> steps the fewest whole frames that cover the time; a remainder
 /// of less than a thousandth of a frame is float error and steps nothing.
 /// </para>
+/// <para>
+/// The engine keeps its world in process-wide state, so every test on this fixture is in the collection
+/// <see cref="Collection"/>, whose tests run one at a time; a test of other process-wide state (the log, the store, the random
+/// source) joins it with <c>[Collection(WorldFixture.Collection)]</c>.
+/// </para>
 /// </summary>
+[Collection(Collection)]
 public abstract class WorldFixture : IDisposable
 {
+    /// <summary>The tests that share the process's engine state and so never run side by side.</summary>
+    public const string Collection = "Engine world";
+
     /// <summary>The length of every frame a test steps.</summary>
     public const float Frame = 1f / 60f;
 
