@@ -9,6 +9,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Kelvora.App.Balance;
+using Kelvora.Review;
 
 namespace Kelvora.App;
 
@@ -19,6 +20,8 @@ public static class Program
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        // The engine names the default data folder after the executable: kelvora, wherever this runs from.
+        Application.Name = typeof(Program).Assembly.GetName().Name!;
         var commandLine = new CommandLine();
         var parsed = commandLine.Root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -118,7 +121,7 @@ public static class Program
                 AnalyticsFiles.Folder = Application.DataFolder;
                 if (script is not null) FrameLoop.AddInputSource(script);
                 Input.Recorder = recorder;
-                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
+                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : StoreGame.Build;
                 SceneManager.BuildBootstrap(scene =>
                 {
                     bootstrap(scene);
@@ -129,6 +132,7 @@ public static class Program
 
             var host = new HostOptions
             {
+                Title = "Kelvora",
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 Width = options.Size.Width,

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Engine.Storage;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.WorldUI;
 
 namespace Kelvora.Tests.Store;
@@ -35,8 +35,7 @@ public abstract class StoreWorld : WorldFixture
     {
         var poolerObject = Inactive("Pooler");
         var pooler = poolerObject.AddComponent<ObjectPooler>();
-        pooler._prefabsToPool.Add(new ObjectPoolItem(MoneyTemplate, 10, true));
-        pooler._prefabsToPool.Add(new ObjectPoolItem(CakeTemplate, 4, true));
+        pooler.Setup(prefabsToPool: [new ObjectPoolItem(MoneyTemplate, 10, true), new ObjectPoolItem(CakeTemplate, 4, true)]);
         poolerObject.SetActive(true);
         return pooler;
     }
@@ -54,9 +53,10 @@ public abstract class StoreWorld : WorldFixture
         var stage = new SceneObject("Stage0", itemObject.Transform);
         stage.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, 1f);
         var item = itemObject.AddComponent<Item>();
-        item._collider = itemObject.AddComponent<BoxCollider>();
-        item._type = ItemType.Bakery_Cake;
-        item._data = new[] { new ItemStageData(stage, null, aCost) };
+        item.Setup(
+            collider: itemObject.AddComponent<BoxCollider>(),
+            type: ItemType.Bakery_Cake,
+            data: new[] { new ItemStageData(stage, null, aCost) });
         itemObject.SetActive(true);
         return itemObject;
     }
@@ -72,8 +72,9 @@ public abstract class StoreWorld : WorldFixture
     {
         var moneyObject = Inactive("Money");
         var money = moneyObject.AddComponent<Money>();
-        money._rigidbody = moneyObject.AddComponent<Rigidbody>();
-        money._collider = moneyObject.AddComponent<BoxCollider>();
+        money.Setup(
+            rigidbody: moneyObject.AddComponent<Rigidbody>(),
+            collider: moneyObject.AddComponent<BoxCollider>());
         moneyObject.SetActive(true);
         return moneyObject;
     }
@@ -83,15 +84,15 @@ public abstract class StoreWorld : WorldFixture
     {
         var spotObject = Inactive(aId == 3 ? "Spot" : "Spot " + aId);
         var spot = spotObject.AddComponent<UnlockableArea>();
-        spot._id = aId;
-        spot._costConfigIndex = aTableIndex;
-        spot._costConfigKey = aKey;
-        spot._isUnlocked = aIsUnlocked;
-        spot._isVisible = aIsVisible;
-        spot._trigger = spotObject.AddComponent<BoxCollider>();
-        spot._trigger.IsTrigger = true;
-        spot._ui = CreateWidget(spotObject);
-        spot._eventsOnUnlock = aEvents;
+        spot.Setup(
+            id: aId,
+            costConfigIndex: aTableIndex,
+            costConfigKey: aKey,
+            isUnlocked: aIsUnlocked,
+            isVisible: aIsVisible,
+            trigger: spotObject.AddComponent<BoxCollider>());
+        spot.Trigger.IsTrigger = true;
+        spot.Setup(ui: CreateWidget(spotObject), eventsOnUnlock: aEvents);
         spotObject.SetActive(true);
         Step();
         return spot;
@@ -101,9 +102,10 @@ public abstract class StoreWorld : WorldFixture
     {
         var widgetObject = new SceneObject("Widget", aSpot.Transform);
         var widget = widgetObject.AddComponent<UI_UnlockableArea>();
-        widget._uiLocked = new SceneObject("Locked", widgetObject.Transform);
-        widget._uiUnlocked = new SceneObject("Unlocked", widgetObject.Transform);
-        widget._labelDeposit = widget._uiUnlocked.AddComponent<WorldText>();
+        widget.Setup(
+            uiLocked: new SceneObject("Locked", widgetObject.Transform),
+            uiUnlocked: new SceneObject("Unlocked", widgetObject.Transform));
+        widget.Setup(labelDeposit: widget.UiUnlocked.AddComponent<WorldText>());
         return widget;
     }
 
@@ -126,7 +128,7 @@ public abstract class StoreWorld : WorldFixture
         var carrierObject = Inactive("Carrier");
         var inventory = carrierObject.AddComponent<Inventory>();
         var carrier = carrierObject.AddComponent<Interactor>();
-        carrier._inventories = new[] { inventory };
+        carrier.Setup(inventories: new[] { inventory });
         carrierObject.SetActive(true);
         for (int i = 0; i < aCount; i++)
             inventory.AddItem(CreateItem(aCost), false);
