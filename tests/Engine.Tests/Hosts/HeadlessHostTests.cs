@@ -6,7 +6,7 @@ using Engine.Timing;
 
 namespace Engine.Tests.Hosts;
 
-public class HeadlessHostTests : EngineTestBase
+public class HeadlessHostTests : WorldFixture
 {
     sealed class QuitAt : Behaviour
     {

@@ -2,7 +2,7 @@ using Engine.Timing;
 
 namespace Engine.Tests.Runtime;
 
-public class TimeTests : EngineTestBase
+public class TimeTests : WorldFixture
 {
     [Theory]
     [InlineData(0.02f, 10, 10)]
@@ -22,7 +22,7 @@ public class TimeTests : EngineTestBase
     public void Inside_a_physics_step_the_delta_is_still_the_frames_time()
     {
         var probe = new Engine.Scenes.SceneObject("p").AddComponent<FixedProbe>();
-        Frames(1, 0.05f);
+        Step(1, 0.05f);
         Assert.Equal(2, probe.Steps); // 0.05 s holds two steps of 0.02 s
         Assert.Equal(0.05f, probe.Seen);
         Assert.Equal(0.05f, Time.DeltaTime);

@@ -9,7 +9,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Runtime;
 
-public class WorldTests : EngineTestBase
+public class WorldTests : WorldFixture
 {
     sealed class Counter : Behaviour
     {
@@ -28,7 +28,7 @@ public class WorldTests : EngineTestBase
         float tweened = 0f;
         Tweens.To(() => tweened, v => tweened = v, 1f, 1f).SetEase(Ease.Linear);
         var store = Prefs.Store;
-        Frames(3);
+        Step(3);
         float height = body.Transform.Position.Y;
 
         var second = new World();
@@ -38,7 +38,7 @@ public class WorldTests : EngineTestBase
             Assert.Equal(0, Time.FrameCount);
             Assert.Null(SceneManager.FindObjectOfType<Counter>());
             Assert.NotSame(store, Prefs.Store);
-            Frames(30);
+            Step(30);
         }
         finally { World.Current = first; }
 
@@ -61,7 +61,7 @@ public class WorldTests : EngineTestBase
         try
         {
             there = new SceneObject("there").AddComponent<Counter>();
-            Frames(2);
+            Step(2);
         }
         finally { World.Current = first; }
 
@@ -79,17 +79,15 @@ public class WorldTests : EngineTestBase
     [Fact]
     public void A_reset_starts_the_run_afresh_but_keeps_the_store_the_folder_and_the_screen()
     {
-        var store = new MemoryKeyValueStore();
-        var (previousStore, previousFolder) = (Prefs.Store, Application.DataFolder);
+        string previousFolder = Application.DataFolder;
         try
         {
-            Prefs.Store = store;
             Application.DataFolder = "/tmp/kept";
-            Screen.SetSize(800, 600);
+            UseScreen(800, 600);
             new SceneObject("gone").AddComponent<Counter>();
             PhysicsWorld.Gravity = Vector3.Zero;
             Application.Quit();
-            Frames(2);
+            Step(2);
 
             FrameLoop.Reset();
 
@@ -97,15 +95,10 @@ public class WorldTests : EngineTestBase
             Assert.Null(SceneManager.FindObjectOfType<Counter>());
             Assert.False(Application.IsQuitRequested);
             Assert.Equal(-9.81f, PhysicsWorld.Gravity.Y);
-            Assert.Same(store, Prefs.Store);
+            Assert.Same(Store, Prefs.Store);
             Assert.Equal("/tmp/kept", Application.DataFolder);
             Assert.Equal((800, 600), (Screen.Width, Screen.Height));
         }
-        finally
-        {
-            Prefs.Store = previousStore;
-            Application.DataFolder = previousFolder;
-            Screen.SetSize(540, 960);
-        }
+        finally { Application.DataFolder = previousFolder; }
     }
 }
