@@ -6,7 +6,7 @@ public sealed class Registry<T> : Registry where T : class
     readonly List<T> _items = new();
 
     /// <summary>The current world's registry of this kind.</summary>
-    internal static Registry<T> Current => World.Current.Part<Set>().Of<T>();
+    internal static Registry<T> Current => World.Current.Part<Registry<T>>();
 
     public int Count => _items.Count;
     public T this[int index] => _items[index];
@@ -18,32 +18,22 @@ public sealed class Registry<T> : Registry where T : class
     private protected override void Clear() => _items.Clear();
 }
 
-/// <summary>A registry of one kind of component; a world keeps one of each kind asked for.</summary>
+/// <summary>Every registry made in a world, so that a reset of the world empties them all at once.</summary>
 public abstract class Registry
 {
-    private protected Registry() { }
+    private protected Registry() => World.Current.Part<Made>().All.Add(this);
 
     private protected abstract void Clear();
 
-    /// <summary>One world's registries, one per kind, found by a number each kind draws once.</summary>
-    internal sealed class Set : IWorldPart
+    /// <summary>The registries made in one world.</summary>
+    sealed class Made : IWorldPart
     {
-        static int _kinds;
-        Registry?[] _registries = new Registry?[8];
-
-        static class Kind<T> { public static readonly int Index = Interlocked.Increment(ref _kinds) - 1; }
-
-        public Registry<T> Of<T>() where T : class
-        {
-            int index = Kind<T>.Index;
-            if (index >= _registries.Length) Array.Resize(ref _registries, Math.Max(index + 1, _registries.Length * 2));
-            return (Registry<T>)(_registries[index] ??= new Registry<T>());
-        }
+        public readonly List<Registry> All = new();
 
         /// <summary>Forgets every registered component (the world they belonged to is gone).</summary>
         public void Reset()
         {
-            foreach (var registry in _registries) registry?.Clear();
+            foreach (var registry in All) registry.Clear();
         }
     }
 }
