@@ -14,6 +14,7 @@ public sealed class World
     static World _current = new();
     static int _kinds;
 
+    readonly Lock _adding = new();
     object?[] _parts = new object?[32];
 
     /// <summary>
@@ -52,13 +53,21 @@ public sealed class World
         finally { _current = previous; }
     }
 
+    /// <summary>
+    /// Makes a part on its first use. Locked, as the window's first scene is built on a worker thread while the
+    /// window opens; a part's constructor may make other parts, so the array is looked up again after it.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     T Add<T>(int kind) where T : class, new()
     {
-        if (kind >= _parts.Length) Array.Resize(ref _parts, Math.Max(kind + 1, _parts.Length * 2));
-        var part = new T();
-        _parts[kind] = part;
-        return part;
+        lock (_adding)
+        {
+            if (kind < _parts.Length && _parts[kind] is { } made) return Unsafe.As<T>(made);
+            var part = new T();
+            if (kind >= _parts.Length) Array.Resize(ref _parts, Math.Max(kind + 1, _parts.Length * 2));
+            _parts[kind] = part;
+            return part;
+        }
     }
 
     static class Kind<T>
