@@ -6,32 +6,32 @@ namespace Engine;
 /// </summary>
 public static class Rng
 {
-    static uint _s0, _s1, _s2, _s3;
+    /// <summary>This part of the world's state: each world draws from a generator of its own, seeded from the clock.</summary>
+    internal sealed class State
+    {
+        internal uint S0, S1, S2, S3;
 
-    static Rng() => Seed(ClockSeed());
+        public State() => SeedWith(this, ClockSeed());
+    }
+
+    static State S => World.Current.Part<State>();
 
     /// <summary>A seed from the clock, for a run that was given none (and records the one it got).</summary>
     public static int ClockSeed() => Environment.TickCount ^ (int)DateTime.UtcNow.Ticks;
 
-    public static void Seed(int seed)
-    {
-        ulong x = (ulong)(uint)seed;
-        _s0 = (uint)SplitMix(ref x);
-        _s1 = (uint)SplitMix(ref x);
-        _s2 = (uint)SplitMix(ref x);
-        _s3 = (uint)SplitMix(ref x);
-    }
+    public static void Seed(int seed) => SeedWith(S, seed);
 
     public static uint NextUInt()
     {
-        uint result = RotateLeft(_s1 * 5, 7) * 9;
-        uint t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = RotateLeft(_s3, 11);
+        var s = S;
+        uint result = RotateLeft(s.S1 * 5, 7) * 9;
+        uint t = s.S1 << 9;
+        s.S2 ^= s.S0;
+        s.S3 ^= s.S1;
+        s.S1 ^= s.S2;
+        s.S0 ^= s.S3;
+        s.S2 ^= t;
+        s.S3 = RotateLeft(s.S3, 11);
         return result;
     }
 
@@ -44,6 +44,15 @@ public static class Rng
     /// <summary>A uniform integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>).</summary>
     public static int RangeInt(int min, int maxExclusive) =>
         maxExclusive <= min ? min : min + (int)(NextUInt() % (uint)(maxExclusive - min));
+
+    static void SeedWith(State s, int seed)
+    {
+        ulong x = (ulong)(uint)seed;
+        s.S0 = (uint)SplitMix(ref x);
+        s.S1 = (uint)SplitMix(ref x);
+        s.S2 = (uint)SplitMix(ref x);
+        s.S3 = (uint)SplitMix(ref x);
+    }
 
     static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
 

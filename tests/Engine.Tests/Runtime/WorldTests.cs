@@ -20,7 +20,7 @@ public class WorldTests : WorldFixture
     }
 
     [Fact]
-    public void Each_world_keeps_its_own_time_objects_tweens_bodies_and_store()
+    public void Each_world_keeps_its_own_time_objects_tweens_bodies_store_and_random_source()
     {
         var first = World.Current;
         var counter = new SceneObject("counter").AddComponent<Counter>();
@@ -28,10 +28,13 @@ public class WorldTests : WorldFixture
         float tweened = 0f;
         Tweens.To(() => tweened, v => tweened = v, 1f, 1f).SetEase(Ease.Linear);
         var store = Prefs.Store;
+        Rng.Seed(7);
+        uint firstDraw = Rng.NextUInt();
         Step(3);
         float height = body.Transform.Position.Y;
 
         var second = new World();
+        uint secondDraw;
         try
         {
             World.Current = second;
@@ -39,6 +42,9 @@ public class WorldTests : WorldFixture
             Assert.Null(SceneManager.FindObjectOfType<Counter>());
             Assert.NotSame(store, Prefs.Store);
             Step(30);
+            Rng.Seed(7);
+            Assert.Equal(firstDraw, Rng.NextUInt());
+            secondDraw = Rng.NextUInt();
         }
         finally { World.Current = first; }
 
@@ -48,6 +54,7 @@ public class WorldTests : WorldFixture
         Assert.Equal(3f / 60f, tweened, 4);
         Assert.Equal(height, body.Transform.Position.Y);
         Assert.Same(store, Prefs.Store);
+        Assert.Equal(secondDraw, Rng.NextUInt());
     }
 
     [Fact]
