@@ -98,6 +98,7 @@ public static class WindowHost
             placement.Update();
             if (Input.GetKeyDown(Key.F3)) report.IsVisible = !report.IsVisible;
             report.EndUpdate();
+            if (frame == 0) ui.RasteriseComingFonts(); // on workers, while the world draws
 
             bool last = options.Frames is int limit && frame + 1 >= limit
                 || Application.IsQuitRequested;
