@@ -5,6 +5,7 @@ using Engine.Hosts;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
+using Kelvora.Review;
 using Raylib_cs;
 
 namespace Kelvora.Benchmarks;

@@ -6,6 +6,7 @@ using Engine;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
+using Kelvora.Review;
 
 namespace Kelvora.Benchmarks;
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Engine.Hosts;
 using Kelvora.App.Balance;
+using Kelvora.Review;
 using Tovrin.Json;
 
 namespace Kelvora.App;

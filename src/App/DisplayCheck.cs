@@ -29,7 +29,7 @@ internal static class DisplayCheck
         {
             IntPtr connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero) return false;
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -38,8 +38,10 @@ internal static class DisplayCheck
         }
     }
 
+#pragma warning disable CA2101 // the analyzer misses that the name is marshalled as UTF-8, which X11 expects
     [DllImport("libX11.so.6")]
     static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+#pragma warning restore CA2101
 
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(IntPtr display);

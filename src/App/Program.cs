@@ -9,6 +9,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Kelvora.App.Balance;
+using Kelvora.Review;
 
 namespace Kelvora.App;
 
@@ -19,6 +20,8 @@ public static class Program
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        // The engine names the default data folder after the executable: kelvora, wherever this runs from.
+        Application.Name = typeof(Program).Assembly.GetName().Name!;
         int exitCode = 0;
         var options = QuickCommandLine.Parse(args) ?? ParseFully(args, output, errors, out exitCode);
         if (options is null) return exitCode;
@@ -130,7 +133,7 @@ public static class Program
                 AnalyticsFiles.Folder = Application.DataFolder;
                 if (script is not null) FrameLoop.AddInputSource(script);
                 Input.Recorder = recorder;
-                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : BootstrapScene.Build;
+                var bootstrap = options.Scene is string name && DemoScenes.TryGet(name, out var demo) ? demo : StoreGame.Build;
                 SceneManager.BuildBootstrap(scene =>
                 {
                     bootstrap(scene);
@@ -141,6 +144,7 @@ public static class Program
 
             var host = new HostOptions
             {
+                Title = "Kelvora",
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 Width = options.Size.Width,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Runtime;
+using Kelvora.Review;
 
 namespace Kelvora.App;
 

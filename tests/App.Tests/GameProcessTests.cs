@@ -68,6 +68,24 @@ public class GameProcessTests : IDisposable
         Assert.Equal(0, Program.Run(["--headless", "--frames", "3", "--data-dir", _data], new StringWriter(), new StringWriter()));
     }
 
+    /// <summary>Saved games are found where every earlier build kept them, whatever the executable is started from.</summary>
+    [Theory]
+    [InlineData("xdg", "xdg/kelvora")]
+    [InlineData("", "home/.local/share/kelvora")]
+    [InlineData("relative/data", "home/.local/share/kelvora")]
+    public void Without_a_data_dir_the_game_keeps_its_files_in_the_usual_data_folder_named_kelvora(string xdgDataHome, string expected)
+    {
+        var start = KelvoraProcess.StartInfo(["--headless", "--frames", "3"]);
+        start.Environment["HOME"] = Directory.CreateDirectory(Path.Combine(_data, "home")).FullName;
+        start.Environment["XDG_DATA_HOME"] = xdgDataHome == "xdg" ? Path.Combine(_data, "xdg") : xdgDataHome;
+
+        var (exitCode, errors) = RunToEnd(start);
+
+        Assert.True(exitCode == 0, errors);
+        Assert.True(File.Exists(Path.Combine(_data, expected, "prefs.db")), $"no save in {expected}");
+        Assert.True(File.Exists(Path.Combine(_data, expected, "kelvora.log")), $"no log in {expected}");
+    }
+
     /// <summary>The game logs as soon as it has the folder to itself.</summary>
     void WaitForLogLines(Process game)
     {

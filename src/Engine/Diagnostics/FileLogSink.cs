@@ -26,7 +26,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (_isBroken) return;
         string levelText = level switch { LogLevel.Warning => " WARN  ", LogLevel.Error => " ERROR ", _ => " INFO  " };
         Span<char> stamp = stackalloc char[32];
-        DateTime.Now.TryFormat(stamp, out int stampLength, "yyyy-MM-dd HH:mm:ss.fff");
+        DateTime.Now.TryFormat(stamp, out int stampLength, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.CurrentCulture);
         try
         {
             lock (_writer)

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Runtime;
 
 namespace Engine.Hosts;
 
@@ -10,6 +11,9 @@ public sealed record HostOptions
 
     /// <summary>Saved after the last frame (window host only).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's title: the application's name unless the executable gives one.</summary>
+    public string Title { get; init; } = Application.Name;
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;

@@ -17,11 +17,11 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The primitive drawn; setting it draws that single primitive.</summary>
     public Shape Shape
     {
-        get => Mesh.SingleShape ?? Mesh.Parts[0].Shape;
+        get => Mesh.SingleShape ?? Mesh.Pieces[0].Shape;
         set => Mesh = Mesh.Of(value);
     }
 
-    /// <summary>The materials by slot; a part whose slot is past the end uses the last one.</summary>
+    /// <summary>The materials by slot; a piece whose slot is past the end uses the last one.</summary>
     public Material[] Materials
     {
         get => _materials;

@@ -38,13 +38,13 @@ public sealed class RenderQueue
     {
         var world = renderer.Transform.LocalToWorld;
         if (Statics is not null && Statics.Track(renderer, world)) return;
-        var parts = renderer.Mesh.Parts;
-        for (int p = 0; p < parts.Length; p++)
+        var pieces = renderer.Mesh.Pieces;
+        for (int p = 0; p < pieces.Length; p++)
         {
-            ref readonly var part = ref parts[p];
-            var material = renderer.MaterialFor(part.MaterialSlot);
-            var partWorld = part.IsIdentity ? world : part.LocalMatrix * world;
-            Add(new DrawItem(part.Shape, partWorld, material, material.Color, renderer.CastShadows));
+            ref readonly var piece = ref pieces[p];
+            var material = renderer.MaterialFor(piece.MaterialSlot);
+            var pieceWorld = piece.IsIdentity ? world : piece.LocalMatrix * world;
+            Add(new DrawItem(piece.Shape, pieceWorld, material, material.Color, renderer.CastShadows));
         }
     }
 }

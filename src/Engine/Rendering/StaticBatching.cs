@@ -54,9 +54,9 @@ public sealed class StaticBatching : Registry
         state.Batching = this;
         state.Batches ??= new List<StaticBatch>(3);
         int x = (int)MathF.Floor(world.M41 / CellSize), z = (int)MathF.Floor(world.M43 / CellSize);
-        var parts = renderer.Mesh.Parts;
-        for (int p = 0; p < parts.Length; p++)
-            JoinBatch(renderer, (x, z, renderer.MaterialFor(parts[p].MaterialSlot).Lit ? StaticBatchKind.Lit : StaticBatchKind.Unlit));
+        var pieces = renderer.Mesh.Pieces;
+        for (int p = 0; p < pieces.Length; p++)
+            JoinBatch(renderer, (x, z, renderer.MaterialFor(pieces[p].MaterialSlot).Lit ? StaticBatchKind.Lit : StaticBatchKind.Unlit));
         if (renderer.CastShadows) JoinBatch(renderer, (x, z, StaticBatchKind.Shadow));
     }
 

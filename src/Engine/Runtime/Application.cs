@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Storage;
 
 namespace Engine.Runtime;
@@ -5,8 +6,17 @@ namespace Engine.Runtime;
 /// <summary>Process-wide facts and requests: the data folder, the window size, quitting, going to the background.</summary>
 public static class Application
 {
-    /// <summary>Where the game keeps its store, log and analytics files.</summary>
-    public static string DataFolder { get; set; } = DefaultDataFolder();
+    static string? _dataFolder;
+
+    /// <summary>The application's name, which its default data folder is named after: the executable's own unless the executable names itself.</summary>
+    public static string Name { get; set; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "game";
+
+    /// <summary>Where the game keeps its store, log and analytics files: <see cref="DefaultDataFolder"/> until it is given one.</summary>
+    public static string DataFolder
+    {
+        get => _dataFolder ??= DefaultDataFolder();
+        set => _dataFolder = value;
+    }
 
     public static bool IsQuitRequested { get; private set; }
 
@@ -39,13 +49,13 @@ public static class Application
         PauseChanged = null;
     }
 
-    /// <summary>$XDG_DATA_HOME/kelvora, else ~/.local/share/kelvora.</summary>
+    /// <summary>$XDG_DATA_HOME/<see cref="Name"/>, else ~/.local/share/<see cref="Name"/>.</summary>
     public static string DefaultDataFolder()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "kelvora");
+        return Path.Combine(root, Name);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -118,12 +119,12 @@ static class SqliteStoreFile
     /// <summary>Answers true for a file without any tables: a new file (or one left empty by a crash).</summary>
     static bool Load(SqliteConnection connection, MemoryKeyValueStore entries, List<DroppedEntry> dropped)
     {
-        string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check")) ?? "";
+        string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
         if (check != "ok")
             throw new StoreFileUnreadableException($"the file is damaged: {check.ReplaceLineEndings(" ")}");
-        if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema")) == 0)
+        if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture) == 0)
             return true;
-        long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
+        long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
         if (version != SchemaVersion)
             throw new StoreFileUnreadableException($"the database is not a key-value store of this game (schema version {version}, expected {SchemaVersion})");
 

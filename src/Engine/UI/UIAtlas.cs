@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// </summary>
 public readonly record struct UIBorder(float Left, float Bottom, float Right, float Top)
 {
-    public static readonly UIBorder None = default;
+    public static readonly UIBorder None;
     public UIBorder(float all) : this(all, all, all, all) { }
     public bool IsNone => Left <= 0f && Bottom <= 0f && Right <= 0f && Top <= 0f;
 }

@@ -120,24 +120,24 @@ public sealed class UIAtlasBuilder
         var source = painter.Premultiplied;
         int w = painter.PixelWidth, h = painter.PixelHeight;
         for (int y = -Margin; y < h + Margin; y++)
-        for (int x = -Margin; x < w + Margin; x++)
-        {
-            int ax = left + x, ay = top + y;
-            if (ax < 0 || ay < 0 || ax >= atlasWidth || ay >= atlasHeight) continue;
-            int s = (Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)) * 4;
-            float a = source[s + 3];
-            int d = (ay * atlasWidth + ax) * 4;
-            if (a <= 1e-4f)
+            for (int x = -Margin; x < w + Margin; x++)
             {
-                pixels[d] = pixels[d + 1] = pixels[d + 2] = 255;
-                pixels[d + 3] = 0;
-                continue;
+                int ax = left + x, ay = top + y;
+                if (ax < 0 || ay < 0 || ax >= atlasWidth || ay >= atlasHeight) continue;
+                int s = (Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)) * 4;
+                float a = source[s + 3];
+                int d = (ay * atlasWidth + ax) * 4;
+                if (a <= 1e-4f)
+                {
+                    pixels[d] = pixels[d + 1] = pixels[d + 2] = 255;
+                    pixels[d + 3] = 0;
+                    continue;
+                }
+                pixels[d] = ToByte(source[s] / a);
+                pixels[d + 1] = ToByte(source[s + 1] / a);
+                pixels[d + 2] = ToByte(source[s + 2] / a);
+                pixels[d + 3] = ToByte(a);
             }
-            pixels[d] = ToByte(source[s] / a);
-            pixels[d + 1] = ToByte(source[s + 1] / a);
-            pixels[d + 2] = ToByte(source[s + 2] / a);
-            pixels[d + 3] = ToByte(a);
-        }
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);

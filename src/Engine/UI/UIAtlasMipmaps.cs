@@ -30,8 +30,8 @@ internal static class UIAtlasMipmaps
         {
             int w = Half(width), h = Half(height), target = source + width * height * 4;
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                Average(chain, source, width, height, x * 2, y * 2, target + (y * w + x) * 4);
+                for (int x = 0; x < w; x++)
+                    Average(chain, source, width, height, x * 2, y * 2, target + (y * w + x) * 4);
             source = target;
             width = w;
             height = h;
@@ -43,15 +43,15 @@ internal static class UIAtlasMipmaps
     {
         int r = 0, g = 0, b = 0, a = 0;
         for (int dy = 0; dy < 2; dy++)
-        for (int dx = 0; dx < 2; dx++)
-        {
-            int i = source + (Math.Min(top + dy, height - 1) * width + Math.Min(left + dx, width - 1)) * 4;
-            int alpha = chain[i + 3];
-            r += chain[i] * alpha;
-            g += chain[i + 1] * alpha;
-            b += chain[i + 2] * alpha;
-            a += alpha;
-        }
+            for (int dx = 0; dx < 2; dx++)
+            {
+                int i = source + (Math.Min(top + dy, height - 1) * width + Math.Min(left + dx, width - 1)) * 4;
+                int alpha = chain[i + 3];
+                r += chain[i] * alpha;
+                g += chain[i + 1] * alpha;
+                b += chain[i + 2] * alpha;
+                a += alpha;
+            }
         chain[to + 3] = (byte)((a + 2) / 4);
         if (a == 0)
         {

@@ -136,8 +136,8 @@ public sealed class UISprite : UIWidget
         Span<float> us = stackalloc float[] { uv.X, uv.X + b.Left * du, uv.Z - b.Right * du, uv.Z };
         Span<float> vs = stackalloc float[] { uv.Y, uv.Y + b.Bottom * dv, uv.W - b.Top * dv, uv.W };
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-            AddClipped(geometry, new UIRect(xs[i], ys[j], xs[i + 1], ys[j + 1]), new Vector4(us[i], vs[j], us[i + 1], vs[j + 1]), fill);
+            for (int i = 0; i < 3; i++)
+                AddClipped(geometry, new UIRect(xs[i], ys[j], xs[i + 1], ys[j + 1]), new Vector4(us[i], vs[j], us[i + 1], vs[j + 1]), fill);
     }
 
     /// <summary>A textured rectangle cut to the fill rectangle, its texture coordinates cut alike.</summary>

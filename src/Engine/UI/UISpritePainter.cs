@@ -43,20 +43,20 @@ public sealed class UISpritePainter
     void Paint(Func<Vector2, float, float> coverage, Func<Vector2, float> shape, Func<Vector2, Color> color)
     {
         for (int y = 0; y < PixelHeight; y++)
-        for (int x = 0; x < PixelWidth; x++)
-        {
-            var p = new Vector2((x + 0.5f - PixelWidth * 0.5f) / PixelsPerUnit, (PixelHeight * 0.5f - y - 0.5f) / PixelsPerUnit);
-            float cover = coverage(p, shape(p));
-            if (cover <= 0f) continue;
-            var c = color(p);
-            float a = cover * c.A;
-            int i = (y * PixelWidth + x) * 4;
-            float keep = 1f - a;
-            _rgba[i] = c.R * a + _rgba[i] * keep;
-            _rgba[i + 1] = c.G * a + _rgba[i + 1] * keep;
-            _rgba[i + 2] = c.B * a + _rgba[i + 2] * keep;
-            _rgba[i + 3] = a + _rgba[i + 3] * keep;
-        }
+            for (int x = 0; x < PixelWidth; x++)
+            {
+                var p = new Vector2((x + 0.5f - PixelWidth * 0.5f) / PixelsPerUnit, (PixelHeight * 0.5f - y - 0.5f) / PixelsPerUnit);
+                float cover = coverage(p, shape(p));
+                if (cover <= 0f) continue;
+                var c = color(p);
+                float a = cover * c.A;
+                int i = (y * PixelWidth + x) * 4;
+                float keep = 1f - a;
+                _rgba[i] = c.R * a + _rgba[i] * keep;
+                _rgba[i + 1] = c.G * a + _rgba[i + 1] * keep;
+                _rgba[i + 2] = c.B * a + _rgba[i + 2] * keep;
+                _rgba[i + 3] = a + _rgba[i + 3] * keep;
+            }
     }
 
     static float SmoothStep(float edge0, float edge1, float x)

@@ -7,18 +7,20 @@ namespace Kelvora;
 
 /// <summary>
 /// The resident scene the game starts in: the services, the world's camera and light, the UI root with
-/// its camera, and the bootstrapper with the level manager and the resize handler. Levels load next to it.
+/// its camera, and the bootstrapper with the level manager and the resize handler. Levels load next to it;
+/// the shell knows none of its own.
 /// </summary>
 public static class BootstrapScene
 {
     /// <summary>The game's font, under the assets folder.</summary>
     public const string FontFile = "fonts/DejaVuSans-Bold.ttf";
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the scene; <paramref name="aLevels"/> are the levels the level manager plays, registered by the caller.</summary>
+    public static void Build(Scene aScene, LevelsPreset aLevels)
     {
         // The services first: everything built after them registers with them or reports to them.
         ServiceObjects.Build();
-        RegisterContent();
+        RegisterTemplates();
         BuildWorldView();
 
         var uiRoot = new SceneObject("UI Root");
@@ -28,17 +30,12 @@ public static class BootstrapScene
         var game = new SceneObject("Game");
         game.AddComponent<Game>();
         game.AddComponent<LevelLoader>();
-        game.AddComponent<LevelManager>().levelsPreset = new LevelsPreset
-        {
-            levels = new[] { new LevelItem { sceneName = StoreLevel.SceneName, isAllowForRandomSelection = true } },
-        };
+        game.AddComponent<LevelManager>().levelsPreset = aLevels;
         game.AddComponent<ResizeScreenHandler>();
     }
 
-    static void RegisterContent()
+    static void RegisterTemplates()
     {
-        PlaceholderLevel.Register();
-        StoreLevel.Register();
         TransitionViewTemplate.Register();
         LobbyViewTemplate.Register();
         InGameViewTemplate.Register();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tovrin.Inject;
 
 /// <summary>
@@ -6,8 +8,10 @@ namespace Tovrin.Inject;
 /// </summary>
 public sealed class TovInjectContainer : IInjectContainer, IServiceLocator, IInjector
 {
+#pragma warning disable IDE1006 // the container's two maps keep the names its debug views show
     readonly Dictionary<Type, Dictionary<string, Type>> types;
     readonly Dictionary<Type, TypeData> typeDatas;
+#pragma warning restore IDE1006
 
     public TovInjectContainer()
     {
@@ -40,7 +44,7 @@ public sealed class TovInjectContainer : IInjectContainer, IServiceLocator, IInj
 
         if (!implementations.TryGetValue(aKey ?? string.Empty, out Type? implementation))
         {
-            throw new InvalidOperationException(string.Format(
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture,
                 "There is no implementation registered with the key `{0}` for the type `{1}`.", aKey, aType));
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine.Assets;
@@ -55,7 +56,7 @@ public static class TovJSON
         }
         catch (JsonException exception)
         {
-            throw new FormatException(string.Format("TovJSON Parse: not valid JSON at line {0}, position {1}.",
+            throw new FormatException(string.Format(CultureInfo.InvariantCulture, "TovJSON Parse: not valid JSON at line {0}, position {1}.",
                 (exception.LineNumber ?? 0) + 1, (exception.BytePositionInLine ?? 0) + 1), exception);
         }
     }
@@ -65,23 +66,23 @@ public static class TovJSON
         switch (aReader.TokenType)
         {
             case JsonTokenType.StartObject:
-            {
-                var item = new TovJSONObject();
-                while (aReader.Read() && aReader.TokenType == JsonTokenType.PropertyName)
                 {
-                    string key = aReader.GetString()!;
-                    aReader.Read();
-                    item.Add(key, ReadItem(ref aReader));
+                    var item = new TovJSONObject();
+                    while (aReader.Read() && aReader.TokenType == JsonTokenType.PropertyName)
+                    {
+                        string key = aReader.GetString()!;
+                        aReader.Read();
+                        item.Add(key, ReadItem(ref aReader));
+                    }
+                    return item;
                 }
-                return item;
-            }
             case JsonTokenType.StartArray:
-            {
-                var array = new TovJSONArray();
-                while (aReader.Read() && aReader.TokenType != JsonTokenType.EndArray)
-                    array.Add(ReadItem(ref aReader));
-                return array;
-            }
+                {
+                    var array = new TovJSONArray();
+                    while (aReader.Read() && aReader.TokenType != JsonTokenType.EndArray)
+                        array.Add(ReadItem(ref aReader));
+                    return array;
+                }
             case JsonTokenType.String:
                 return new TovJSONData(aReader.GetString());
             case JsonTokenType.Number:

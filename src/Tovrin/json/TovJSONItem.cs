@@ -152,24 +152,24 @@ public abstract class TovJSONItem
         switch ((TovJSONBinaryTag)tag)
         {
             case TovJSONBinaryTag.Array:
-            {
-                int count = aReader.ReadInt32();
-                var array = new TovJSONArray();
-                for (int i = 0; i < count; i++)
-                    array.Add(Deserialize(aReader));
-                return array;
-            }
-            case TovJSONBinaryTag.Object:
-            {
-                int count = aReader.ReadInt32();
-                var item = new TovJSONObject();
-                for (int i = 0; i < count; i++)
                 {
-                    string key = aReader.ReadString();
-                    item.Add(key, Deserialize(aReader));
+                    int count = aReader.ReadInt32();
+                    var array = new TovJSONArray();
+                    for (int i = 0; i < count; i++)
+                        array.Add(Deserialize(aReader));
+                    return array;
                 }
-                return item;
-            }
+            case TovJSONBinaryTag.Object:
+                {
+                    int count = aReader.ReadInt32();
+                    var item = new TovJSONObject();
+                    for (int i = 0; i < count; i++)
+                    {
+                        string key = aReader.ReadString();
+                        item.Add(key, Deserialize(aReader));
+                    }
+                    return item;
+                }
             case TovJSONBinaryTag.Value:
                 return new TovJSONData(aReader.ReadString());
             case TovJSONBinaryTag.IntValue:

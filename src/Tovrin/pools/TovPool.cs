@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Scenes;
 
@@ -94,7 +95,7 @@ public static class TovPool
         for (int i = 0; i < _pools.Count; i++)
         {
             if (_pools[i].GrowCount > 0)
-                A.LogForce(string.Format("Pool `{0}` grew by {1}", _pools[i].name, _pools[i].GrowCount), Sender);
+                A.LogForce(string.Format(CultureInfo.InvariantCulture, "Pool `{0}` grew by {1}", _pools[i].name, _pools[i].GrowCount), Sender);
         }
     }
 

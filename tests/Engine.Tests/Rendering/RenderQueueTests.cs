@@ -50,9 +50,9 @@ public class RenderQueueTests : EngineTestBase
         var renderer = Renderer("crate");
         renderer.Transform.Position = new Vector3(10f, 0f, 0f);
         renderer.Mesh = Mesh.Compose(
-            new MeshPart(Shape.Box, Vector3.Zero, Vector3.One),
-            new MeshPart(Shape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(0.5f), 1),
-            new MeshPart(Shape.Sphere, new Vector3(0f, 2f, 0f), new Vector3(0.5f), 5));
+            new MeshPiece(Shape.Box, Vector3.Zero, Vector3.One),
+            new MeshPiece(Shape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(0.5f), 1),
+            new MeshPiece(Shape.Sphere, new Vector3(0f, 2f, 0f), new Vector3(0.5f), 5));
         var wood = new Material(Color.FromHex("#aa7744"));
         var metal = new Material(Color.FromHex("#cccccc"));
         renderer.Materials = new[] { wood, metal };

@@ -14,7 +14,7 @@ public class StaticBatchingTests : EngineTestBase
     static MeshRenderer Renderer(string name, Vector3 at, params Material[] materials)
     {
         var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Compose(new MeshPart(Shape.RoundedBox, Vector3.Zero, Vector3.One), new MeshPart(Shape.Sphere, Vector3.UnitY, new Vector3(0.5f), 1));
+        renderer.Mesh = Mesh.Compose(new MeshPiece(Shape.RoundedBox, Vector3.Zero, Vector3.One), new MeshPiece(Shape.Sphere, Vector3.UnitY, new Vector3(0.5f), 1));
         renderer.Materials = materials;
         renderer.Transform.Position = at;
         return renderer;

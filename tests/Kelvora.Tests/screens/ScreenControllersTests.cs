@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.UI;
+using Kelvora.Review;
 using Kelvora.Tests.Shell;
 
 namespace Kelvora.Tests.Screens;

@@ -42,7 +42,7 @@ public abstract class ShellFixture : ServicesFixture
 
     protected static void StartGame(Action<Scene>? aBeforeFirstFrame = null)
     {
-        SceneManager.BuildBootstrap(BootstrapScene.Build);
+        SceneManager.BuildBootstrap(StoreGame.Build);
         aBeforeFirstFrame?.Invoke(SceneManager.Bootstrap);
         Step();
     }

@@ -57,8 +57,21 @@ public class TovPlayerPrefsTests : IDisposable
         Assert.Equal("4 5 6", _store.GetString("levels"));
         Assert.False(_store.HasKey("skipped"));
 
-        var read = new Record { text = "", count = 0, ratio = 0, big = 0, flag = false, flat = default, place = default, turn = default,
-            tint = Color.Black, mode = Mode.Calm, weights = Array.Empty<float>(), levels = Array.Empty<int>() };
+        var read = new Record
+        {
+            text = "",
+            count = 0,
+            ratio = 0,
+            big = 0,
+            flag = false,
+            flat = default,
+            place = default,
+            turn = default,
+            tint = Color.Black,
+            mode = Mode.Calm,
+            weights = Array.Empty<float>(),
+            levels = Array.Empty<int>()
+        };
         TovPlayerPrefs.Deserialize(read);
 
         var expected = new Record();

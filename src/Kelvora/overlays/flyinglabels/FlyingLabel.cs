@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Tweening;
 using Engine.UI;
@@ -51,7 +52,7 @@ public class FlyingLabel : UIElement
             // Written into a stack buffer, not a string: a label pops up at every sale.
             Span<char> text = stackalloc char[prefix.Length + 11 + postfix.Length];
             prefix.CopyTo(text);
-            value.TryFormat(text[prefix.Length..], out int digits);
+            value.TryFormat(text[prefix.Length..], out int digits, provider: CultureInfo.InvariantCulture);
             postfix.CopyTo(text[(prefix.Length + digits)..]);
             _label.SetText(text[..(prefix.Length + digits + postfix.Length)]);
             PlaceIcon();

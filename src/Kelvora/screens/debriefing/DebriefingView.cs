@@ -52,7 +52,7 @@ public class DebriefingView : PopupScreenView
         set
         {
             _levelValue = value;
-            lblLevel.Text = string.Format("level {0}", value);
+            lblLevel.Text = string.Format(CultureInfo.InvariantCulture, "level {0}", value);
         }
     }
 

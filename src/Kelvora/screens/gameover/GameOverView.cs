@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -26,7 +27,7 @@ public class GameOverView : PopupScreenView
         set
         {
             _levelValue = value;
-            lblLevel.Text = string.Format("level {0}", value);
+            lblLevel.Text = string.Format(CultureInfo.InvariantCulture, "level {0}", value);
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kelvora;
 
 /// <summary>The "#N" captions of ranks, made once each so a scrolling or counting list allocates nothing.</summary>
@@ -9,7 +11,7 @@ public static class RankText
     {
         if (!_texts.TryGetValue(aRank, out string? text))
         {
-            text = string.Format("#{0}", aRank);
+            text = string.Format(CultureInfo.InvariantCulture, "#{0}", aRank);
             _texts[aRank] = text;
         }
         return text;

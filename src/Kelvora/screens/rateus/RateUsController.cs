@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Scenes;
 using Tovrin;
 using Tovrin.Core;
@@ -110,7 +111,7 @@ public class RateUsController : IController, ISystem, IDialog
     void FinishRating(int aStars)
     {
         OnMaybeLater();
-        A.Log(string.Format("Set rating {0}", aStars));
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Set rating {0}", aStars));
         A.Warning("System rating popup is not implemented yet!");
     }
 

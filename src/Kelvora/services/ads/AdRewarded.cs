@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tovrin;
 
 namespace Kelvora;
@@ -34,7 +35,7 @@ public sealed class AdRewarded : AdUnit
 
     public AdRewarded Request(bool aForce)
     {
-        A.Verbose(string.Format("Request, isForce: {0}", aForce), _sender);
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Request, isForce: {0}", aForce), _sender);
         return this;
     }
 
@@ -71,7 +72,7 @@ public sealed class AdRewarded : AdUnit
 
     protected override void OnReload()
     {
-        A.Verbose(string.Format("Wait for reload. Attempt: {0}", _retryAttempt), _sender);
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Wait for reload. Attempt: {0}", _retryAttempt), _sender);
         Request(false);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Assets;
 using Engine.Runtime;
 using Engine.Scenes;
@@ -51,7 +52,7 @@ public sealed class AdWrapper : Behaviour
             if (_settings == null)
             {
                 try { _settings = Resources.Load<AdSettings>(_settingsPath); }
-                catch (Exception exception) { A.Error(string.Format("Error getting Settings: {0}", exception.Message), _sender); }
+                catch (Exception exception) { A.Error(string.Format(CultureInfo.InvariantCulture, "Error getting Settings: {0}", exception.Message), _sender); }
             }
             A.Assert(_settings == null, "Can't load AdSettings!", _sender);
             return _settings;
@@ -120,7 +121,7 @@ public sealed class AdWrapper : Behaviour
     public void OnApplicationPause(bool aIsPaused)
     {
         EventPause?.Invoke(aIsPaused);
-        A.Verbose(string.Format("Application Pause: {0}", aIsPaused), _sender);
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Application Pause: {0}", aIsPaused), _sender);
     }
 
     public void Track(AdId aId)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Assets;
 using Tovrin;
 using Tovrin.Json;
@@ -53,7 +54,7 @@ public static class NameGeneratorLoader
         }
         catch (Exception exception) when (exception is AssetException or IOException or InvalidDataException)
         {
-            A.Error(string.Format("Can't read the name list \"{0}\": {1}", aPath, exception.Message), _sender);
+            A.Error(string.Format(CultureInfo.InvariantCulture, "Can't read the name list \"{0}\": {1}", aPath, exception.Message), _sender);
             return Array.Empty<TovJSONItem>();
         }
     }

@@ -77,7 +77,7 @@ public sealed class RemoteConfig : Behaviour
         for (int i = 0; i < items.Length && index < 0; i++)
             if (items[i].name == name) index = i;
         if (index >= 0) return items[index];
-        A.Error(string.Format("Can't find `{0}` test! ({1})", aConfigId, index), _sender);
+        A.Error(string.Format(CultureInfo.InvariantCulture, "Can't find `{0}` test! ({1})", aConfigId, index), _sender);
         return default;
     }
 
@@ -86,7 +86,7 @@ public sealed class RemoteConfig : Behaviour
     {
         ConfigItem item = GetConfigItem(aConfigId);
         if (item.kind != Kind.Config)
-            A.Warning(string.Format("Requesting `{0}` as config value but it's a `{1}` value.", aConfigId, item.kind), _sender);
+            A.Warning(string.Format(CultureInfo.InvariantCulture, "Requesting `{0}` as config value but it's a `{1}` value.", aConfigId, item.kind), _sender);
         string name = aConfigId.ToString();
         if (GameAnalyticsSdk.IsRemoteConfigsReady())
             return GameAnalyticsSdk.GetRemoteConfigsValueAsString(name, item.defaultValue);
@@ -140,7 +140,7 @@ public sealed class RemoteConfig : Behaviour
         ConfigItem item = GetConfigItem(aConfigId);
         if (item.kind != Kind.ABTest)
         {
-            A.Warning(string.Format("Requesting `{0}` as ABTest value but it's a `{1}` value.", aConfigId, item.kind), _sender);
+            A.Warning(string.Format(CultureInfo.InvariantCulture, "Requesting `{0}` as ABTest value but it's a `{1}` value.", aConfigId, item.kind), _sender);
             return null;
         }
 
@@ -170,7 +170,7 @@ public sealed class RemoteConfig : Behaviour
     public static void SetDebugKey<T>(T aConfigId, string aValue) where T : Enum
     {
         _debugKeys[aConfigId.ToString()] = aValue;
-        A.Verbose(string.Format("Set debug key `{0}` for `{1}` test.", aValue, aConfigId), _sender);
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Set debug key `{0}` for `{1}` test.", aValue, aConfigId), _sender);
     }
 
     protected override void Awake()

@@ -47,7 +47,7 @@ public sealed class StatsWrapper : Behaviour
             if (_settings == null)
             {
                 try { _settings = Resources.Load<StatsSettings>(_settingsPath); }
-                catch (Exception exception) { A.Error(string.Format("Error getting Settings: {0}", exception.Message), _sender); }
+                catch (Exception exception) { A.Error(string.Format(CultureInfo.InvariantCulture, "Error getting Settings: {0}", exception.Message), _sender); }
             }
             A.Assert(_settings == null, "Can't load StatsSettings!", _sender);
             return _settings;
@@ -92,7 +92,7 @@ public sealed class StatsWrapper : Behaviour
         }
         for (int i = 0; i < _trackers.Count; i++)
             _trackers[i].Track(aId, aName, aValue);
-        A.Verbose(string.Format("Sent <b>{0}</b> ({1}={2})", aId, aName, TextOf(aValue)), _sender);
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Sent <b>{0}</b> ({1}={2})", aId, aName, TextOf(aValue)), _sender);
     }
 
     public static void Track<T>(T aId, (string, string)[]? aProperties) where T : Enum
@@ -134,7 +134,7 @@ public sealed class StatsWrapper : Behaviour
     {
         for (int i = 0; i < _currencyTrackers.Count; i++)
             _currencyTrackers[i].Spent(aItemName, aCost, aCurrency);
-        A.Verbose(string.Format("Spent: {0} ({1}) on <b>{2}</b>.", aCost, aCurrency, aItemName), _sender);
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Spent: {0} ({1}) on <b>{2}</b>.", aCost, aCurrency, aItemName), _sender);
     }
 
     /// <summary>The first adapter with that id, or null.</summary>

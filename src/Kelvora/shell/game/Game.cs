@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
@@ -96,7 +97,7 @@ public class Game : TovAbstractBootstrapper
         RemoteConfig.GetConfigAsInt(ConfigId.InterSetup, '/', ref setup);
         AdWrapper.IsUseDelayBetweenInterstitials = setup[0] > 0;
         AdWrapper.DelayBetweenInterstitials = setup[1];
-        A.Verbose(string.Format("IsUseDelay: {0}, Delay: {1} sec.", AdWrapper.IsUseDelayBetweenInterstitials, AdWrapper.DelayBetweenInterstitials),
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "IsUseDelay: {0}, Delay: {1} sec.", AdWrapper.IsUseDelayBetweenInterstitials, AdWrapper.DelayBetweenInterstitials),
             "[InterstitialSettings]");
     }
 }

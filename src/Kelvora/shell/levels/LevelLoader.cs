@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using Engine.Routines;
 using Engine.Scenes;
 using Tovrin;
@@ -116,7 +117,7 @@ public class LevelLoader : Behaviour
         AddToHistory(aSceneName);
 
         _stopwatch.Stop();
-        A.Verbose(string.Format("Scene `{0}` loaded in {1} ms.", aSceneName, _stopwatch.ElapsedMilliseconds), "[LevelLoader]");
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Scene `{0}` loaded in {1} ms.", aSceneName, _stopwatch.ElapsedMilliseconds), "[LevelLoader]");
         EventFinishLoading?.Invoke(CurrentScene, 1f);
         Fire(ref _finishLoadingCallback);
     }
@@ -143,7 +144,7 @@ public class LevelLoader : Behaviour
         CurrentScene = string.Empty;
 
         _stopwatch.Stop();
-        A.Verbose(string.Format("Scene `{0}` unloaded in {1}ms.", aSceneName, _stopwatch.ElapsedMilliseconds), "[LevelLoader]");
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Scene `{0}` unloaded in {1}ms.", aSceneName, _stopwatch.ElapsedMilliseconds), "[LevelLoader]");
         EventFinishUnloading?.Invoke(scenesHistory.Count > 0 ? scenesHistory[^1] : string.Empty, 1f);
         Fire(ref _finishUnloadingCallback);
     }

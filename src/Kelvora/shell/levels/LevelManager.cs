@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Scenes;
 using Tovrin;
 using Tovrin.Core;
@@ -150,7 +151,7 @@ public class LevelManager : Behaviour
             return null;
         if (aLevelIndex < 0 || aLevelIndex >= levelsPreset!.levels.Length)
         {
-            A.Warning(string.Format("Index of level out of bounds ({0}).", aLevelIndex), Sender);
+            A.Warning(string.Format(CultureInfo.InvariantCulture, "Index of level out of bounds ({0}).", aLevelIndex), Sender);
             return null;
         }
         return levelsPreset.levels[aLevelIndex].sceneName;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Tweening;
 using Engine.UI;
@@ -30,7 +31,7 @@ public class LobbyView : UIElement
         set
         {
             _currentLevel = value;
-            lblLevel.Text = string.Format("Level {0}", value);
+            lblLevel.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", value);
         }
     }
 

@@ -11,8 +11,7 @@ public static class QualityChoice
     /// <summary>Applies the saved setting; a value the game does not know reads as Auto.</summary>
     public static void Load()
     {
-        Quality.TryParse(SaveBoxLoader.Load(null).quality, out var setting);
-        Quality.Saved = setting;
+        Quality.Saved = Quality.TryParse(SaveBoxLoader.Load(null).quality, out var setting) ? setting : QualitySetting.Auto;
     }
 
     /// <summary>The setting after the one in effect, applied and saved at once.</summary>

@@ -21,16 +21,16 @@ public sealed class Assistant : Interactor, IUnlockable
     static readonly List<CustomerContainer> Counters = new();
     static readonly List<Assistant> Others = new();
 
-    internal int _id;
-    internal bool _isUnlocked;
-    internal AssistantMovement _movement = null!;
-    internal AssistantType _assistantType;
-    internal ItemType _itemType;
+    int _id;
+    bool _isUnlocked;
+    AssistantMovement _movement = null!;
+    AssistantType _assistantType;
+    ItemType _itemType;
     /// <summary>Seconds of pause before every step of the route.</summary>
-    internal float _actionDelay = 0.5f;
+    float _actionDelay = 0.5f;
 
     bool _isEnabled = true;
-    internal readonly List<SceneObject> _targets = new();
+    readonly List<SceneObject> _targets = new();
     int _targetIndex;
     Routine? _businessCoroutine;
     WaitForSeconds? _actionWait;
@@ -49,6 +49,29 @@ public sealed class Assistant : Interactor, IUnlockable
 
     public AssistantMovement Movement => _movement;
     public ItemType ItemType => _itemType;
+    public AssistantType AssistantType => _assistantType;
+    public IReadOnlyList<SceneObject> Targets => _targets;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Assistant Setup(
+        Animator? animator = null,
+        Inventory[]? inventories = null,
+        int? id = null,
+        bool? isUnlocked = null,
+        AssistantMovement? movement = null,
+        AssistantType? assistantType = null,
+        ItemType? itemType = null,
+        float? actionDelay = null)
+    {
+        base.Setup(animator, inventories);
+        _id = id ?? _id;
+        _isUnlocked = isUnlocked ?? _isUnlocked;
+        _movement = movement ?? _movement;
+        _assistantType = assistantType ?? _assistantType;
+        _itemType = itemType ?? _itemType;
+        _actionDelay = actionDelay ?? _actionDelay;
+        return this;
+    }
 
     protected override void Start()
     {
@@ -98,7 +121,7 @@ public sealed class Assistant : Interactor, IUnlockable
 
     void OnUnlockShown()
     {
-        _animator?.SetTrigger(CharacterMotion.Wave);
+        Animator?.SetTrigger(CharacterMotion.Wave);
         Initialize();
     }
 
@@ -161,7 +184,7 @@ public sealed class Assistant : Interactor, IUnlockable
     /// </summary>
     void FindLoaderTargets()
     {
-        if (_inventories.Length > 0 && _inventories[0].CurrentItems.Count == 0)
+        if (Inventories.Length > 0 && Inventories[0].CurrentItems.Count == 0)
         {
             FindConveyors(ConveyorContainerActionType.Pickup);
             Conveyors.RemoveAll(static conveyor => conveyor.CurrentItems.Count == 0);

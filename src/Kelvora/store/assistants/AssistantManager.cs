@@ -3,9 +3,9 @@ using Engine.Scenes;
 /// <summary>Groups the assistants by the sector of their product, so that a speed upgrade applies to a whole sector.</summary>
 public sealed class AssistantManager : Behaviour
 {
-    internal readonly List<Assistant> _sectorOneAssistants = new();
-    internal readonly List<Assistant> _sectorTwoAssistants = new();
-    internal readonly List<Assistant> _sectorThreeAssistants = new();
+    readonly List<Assistant> _sectorOneAssistants = new();
+    readonly List<Assistant> _sectorTwoAssistants = new();
+    readonly List<Assistant> _sectorThreeAssistants = new();
 
     protected override void Start()
     {

@@ -8,16 +8,32 @@ public sealed class AssistantMovement : Behaviour
 {
     const string Movement = "Movement";
 
-    internal NavAgent _agent = null!;
-    internal Animator? _animator;
+    NavAgent _agent = null!;
+    Animator? _animator;
     /// <summary>Units per second before the upgrade.</summary>
-    internal float _speed = 2f;
-    internal float _speedMultiplier = 1f;
+    float _speed = 2f;
+    float _speedMultiplier = 1f;
 
     public float SpeedMultiplier
     {
         get => _speedMultiplier;
         set => _speedMultiplier = value;
+    }
+
+    public NavAgent Agent => _agent;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public AssistantMovement Setup(
+        NavAgent? agent = null,
+        Animator? animator = null,
+        float? speed = null,
+        float? speedMultiplier = null)
+    {
+        _agent = agent ?? _agent;
+        _animator = animator ?? _animator;
+        _speed = speed ?? _speed;
+        _speedMultiplier = speedMultiplier ?? _speedMultiplier;
+        return this;
     }
 
     protected override void Start() => UpdateSpeed();

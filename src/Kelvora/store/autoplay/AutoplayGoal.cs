@@ -33,7 +33,7 @@ public readonly record struct AutoplayGoal(AutoplayErrand Errand, Behaviour? Tar
     // Nearer than this to another volume counts as touching it.
     const float TouchGap = 0.05f;
 
-    public static readonly AutoplayGoal None = default;
+    public static readonly AutoplayGoal None;
 
     public bool IsNone => Errand == AutoplayErrand.None;
 

@@ -63,7 +63,7 @@ public sealed class AutoplayPlanner
     {
         for (int i = 0; i < aCandidates.Count; i++)
         {
-            var volume = aCandidates[i] is CustomerContainer counter ? counter._trigger : TriggerOf(aCandidates[i]);
+            var volume = aCandidates[i] is CustomerContainer counter ? counter.Trigger : TriggerOf(aCandidates[i]);
             if (volume is not null && aCandidates[i] != aGoal.Target
                 && Vector3.DistanceSquared(volume.Bounds.Center, aGoal.Volume!.Bounds.Center) < NeighbourhoodRadius * NeighbourhoodRadius)
                 _neighbours.Add(volume);
@@ -100,7 +100,7 @@ public sealed class AutoplayPlanner
                 if (item.CurrentStage == 0 && EmptiestStart(item.Type, aRequireSupply: false) is { } start)
                     return At(AutoplayErrand.FeedLine, start);
                 if (FullestOpenCounter(item.Type) is { } counter)
-                    return At(AutoplayErrand.Serve, counter, counter._trigger);
+                    return At(AutoplayErrand.Serve, counter, counter.Trigger);
             }
         }
         return AutoplayGoal.None;
@@ -124,7 +124,7 @@ public sealed class AutoplayPlanner
             if (!IsCandidate(spot) || !spot.IsUnlocked || Remaining(spot) <= 0) continue;
             if (cheapest is null || Remaining(spot) < Remaining(cheapest)) cheapest = spot;
         }
-        return cheapest is not null && Remaining(cheapest) <= aBalance ? At(AutoplayErrand.Pay, cheapest, cheapest._trigger) : AutoplayGoal.None;
+        return cheapest is not null && Remaining(cheapest) <= aBalance ? At(AutoplayErrand.Pay, cheapest, cheapest.Trigger) : AutoplayGoal.None;
     }
 
     /// <summary>
@@ -188,7 +188,7 @@ public sealed class AutoplayPlanner
     bool HasHelper(ItemType aType, AssistantType aKind)
     {
         for (int i = 0; i < _helpers.Count; i++)
-            if (_helpers[i].ItemType == aType && _helpers[i]._assistantType == aKind) return true;
+            if (_helpers[i].ItemType == aType && _helpers[i].AssistantType == aKind) return true;
         return false;
     }
 

@@ -4,7 +4,16 @@ using Engine.Scenes;
 public sealed class Bootstrap : Behaviour
 {
     /// <summary>Template paths of the singletons, in creation order.</summary>
-    internal string[] _singletons = Array.Empty<string>();
+    string[] _singletons = Array.Empty<string>();
+
+    public string[] Singletons => _singletons;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Bootstrap Setup(string[]? singletons = null)
+    {
+        _singletons = singletons ?? _singletons;
+        return this;
+    }
 
     protected override void Awake()
     {

@@ -8,10 +8,17 @@ using Engine.Scenes;
 /// </summary>
 public sealed class ObjectPooler : Singleton<ObjectPooler>
 {
-    internal List<ObjectPoolItem> _prefabsToPool = new();
+    List<ObjectPoolItem> _prefabsToPool = new();
     List<List<SceneObject>> _pooledPrefabsList = new();
     List<int> _positions = new();
     List<SceneObject> _pooledPrefabs = new();
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public ObjectPooler Setup(List<ObjectPoolItem>? prefabsToPool = null)
+    {
+        _prefabsToPool = prefabsToPool ?? _prefabsToPool;
+        return this;
+    }
 
     protected override void Awake()
     {

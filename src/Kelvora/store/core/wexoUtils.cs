@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 
 /// <summary>Small lookups and conversions of the store.</summary>
+#pragma warning disable IDE1006 // the store's name for its utilities, lowercase as every caller spells it
 public static class wexoUtils
+#pragma warning restore IDE1006
 {
     /// <summary>The value of the first entry whose key matches exactly, or -1 when none does. Callers apply the multiplier.</summary>
     public static int FindStructValuesByKey(CostConfig data, string key)

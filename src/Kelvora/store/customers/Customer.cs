@@ -9,11 +9,11 @@ public class Customer : Behaviour
     const float TurnDuration = 0.125f;
     const float ArrivalDistance = 0.1f;
 
-    internal Animator? _animator;
-    internal Inventory _inventory = null!;
-    internal float _speed = 1f;
+    Animator? _animator;
+    Inventory _inventory = null!;
+    float _speed = 1f;
     // Handed items vanish into the pool as soon as they arrive.
-    internal bool _isPlacingItemsInPool;
+    bool _isPlacingItemsInPool;
 
     Tween _movementTween;
     Tween _rotationTween;
@@ -24,6 +24,23 @@ public class Customer : Behaviour
     bool _resetRotationOnArrival;
     bool _disableOnArrival;
     readonly Action _onArrived;
+
+    public Animator? Animator => _animator;
+    public Inventory Inventory => _inventory;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Customer Setup(
+        Animator? animator = null,
+        Inventory? inventory = null,
+        float? speed = null,
+        bool? isPlacingItemsInPool = null)
+    {
+        _animator = animator ?? _animator;
+        _inventory = inventory ?? _inventory;
+        _speed = speed ?? _speed;
+        _isPlacingItemsInPool = isPlacingItemsInPool ?? _isPlacingItemsInPool;
+        return this;
+    }
 
     public Customer() => _onArrived = OnArrived;
 

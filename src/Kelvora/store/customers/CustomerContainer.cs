@@ -15,15 +15,15 @@ public class CustomerContainer : Behaviour, IInteractable
     // Far below the floor: every carrier standing in the volume gets its leave callback.
     const float ClosedTriggerHeight = -100f;
 
-    internal BoxCollider _trigger = null!;
-    internal Transform _itemOrigin = null!;
-    internal Transform _moneyOrigin = null!;
-    internal ItemType _itemType;
-    internal int _capacity = 10;
-    internal Vector3 _itemOffset = Vector3.One;
+    BoxCollider _trigger = null!;
+    Transform _itemOrigin = null!;
+    Transform _moneyOrigin = null!;
+    ItemType _itemType;
+    int _capacity = 10;
+    Vector3 _itemOffset = Vector3.One;
     // The grid of the counter, as a conveyor end's: items per row and rows per layer.
-    internal int _maxItemsX = 1;
-    internal int _maxItemsY = 1;
+    int _maxItemsX = 1;
+    int _maxItemsY = 1;
 
     readonly List<Item> _currentItems = new();
     TutorialCheckpoint? _tutorialCheckpoint;
@@ -37,7 +37,32 @@ public class CustomerContainer : Behaviour, IInteractable
 
     public bool IsEnabled => _isEnabled;
     public ItemType ItemType => _itemType;
+    public BoxCollider Trigger => _trigger;
     public List<Item> CurrentItems => _currentItems;
+
+    public Transform MoneyOrigin => _moneyOrigin;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public CustomerContainer Setup(
+        BoxCollider? trigger = null,
+        Transform? itemOrigin = null,
+        Transform? moneyOrigin = null,
+        ItemType? itemType = null,
+        int? capacity = null,
+        Vector3? itemOffset = null,
+        int? maxItemsX = null,
+        int? maxItemsY = null)
+    {
+        _trigger = trigger ?? _trigger;
+        _itemOrigin = itemOrigin ?? _itemOrigin;
+        _moneyOrigin = moneyOrigin ?? _moneyOrigin;
+        _itemType = itemType ?? _itemType;
+        _capacity = capacity ?? _capacity;
+        _itemOffset = itemOffset ?? _itemOffset;
+        _maxItemsX = maxItemsX ?? _maxItemsX;
+        _maxItemsY = maxItemsY ?? _maxItemsY;
+        return this;
+    }
 
     protected override void Start()
     {

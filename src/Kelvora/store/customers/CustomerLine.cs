@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Diagnostics;
-using Engine.Timing;
 using Engine.Scenes;
+using Engine.Timing;
 
 /// <summary>
 /// A queue of customers. Its position is the head of the queue and its forward axis the queue's front;
@@ -15,10 +15,10 @@ public class CustomerLine : Behaviour
     const float WaitPerItem = 0.125f;
     const float WaitAfterItems = 0.25f;
 
-    internal string[] _possibleCustomers = Array.Empty<string>();
-    internal Transform[] _customerWaypoints = Array.Empty<Transform>();
-    internal int _maxCustomers = 10;
-    internal Vector3 _lineOffset;
+    string[] _possibleCustomers = Array.Empty<string>();
+    Transform[] _customerWaypoints = Array.Empty<Transform>();
+    int _maxCustomers = 10;
+    Vector3 _lineOffset;
 
     readonly List<Customer> _currentCustomers = new();
     readonly List<Item> _containerItems = new();
@@ -31,6 +31,20 @@ public class CustomerLine : Behaviour
     float _stepWait;
 
     public IReadOnlyList<Customer> CurrentCustomers => _currentCustomers;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public CustomerLine Setup(
+        string[]? possibleCustomers = null,
+        Transform[]? customerWaypoints = null,
+        int? maxCustomers = null,
+        Vector3? lineOffset = null)
+    {
+        _possibleCustomers = possibleCustomers ?? _possibleCustomers;
+        _customerWaypoints = customerWaypoints ?? _customerWaypoints;
+        _maxCustomers = maxCustomers ?? _maxCustomers;
+        _lineOffset = lineOffset ?? _lineOffset;
+        return this;
+    }
 
     /// <summary>Fills the queue: customers come from behind the head and walk to their places.</summary>
     public void Initialize()

@@ -5,13 +5,33 @@ using Engine.Scenes;
 /// </summary>
 public class PickupPoint : UnlockableBehaviour
 {
-    internal CustomerContainer _container = null!;
-    internal CustomerLine? _line;
-    internal Van? _van;
+    CustomerContainer _container = null!;
+    CustomerLine? _line;
+    Van? _van;
+
+    public CustomerContainer Container => _container;
+
+    public CustomerLine? Line => _line;
+    public Van? Van => _van;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public PickupPoint Setup(
+        int? id = null,
+        bool? isUnlocked = null,
+        CustomerContainer? container = null,
+        CustomerLine? line = null,
+        Van? van = null)
+    {
+        base.Setup(id, isUnlocked);
+        _container = container ?? _container;
+        _line = line ?? _line;
+        _van = van ?? _van;
+        return this;
+    }
 
     public override void Unlock(bool aSaveData)
     {
-        _isUnlocked = true;
+        IsUnlocked = true;
         SceneObject.SetActive(true);
         if (aSaveData) SaveManager.SavePickupPoints();
         Initialize();
@@ -19,7 +39,7 @@ public class PickupPoint : UnlockableBehaviour
 
     public override void Lock(bool aSaveData)
     {
-        _isUnlocked = false;
+        IsUnlocked = false;
         SceneObject.SetActive(false);
         if (aSaveData) SaveManager.SavePickupPoints();
     }

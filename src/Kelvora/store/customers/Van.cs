@@ -13,12 +13,12 @@ public class Van : Behaviour
     const float DriveDistance = 10f;
     const float TurnDuration = 0.125f;
 
-    internal Transform _vanOrigin = null!;
-    internal Transform _driverOrigin = null!;
-    internal Animator? _vanAnimator;
-    internal Animator? _driverAnimator;
+    Transform _vanOrigin = null!;
+    Transform _driverOrigin = null!;
+    Animator? _vanAnimator;
+    Animator? _driverAnimator;
     // Only the ends count: the first is the driver's spot by the counter, the last the spot at the van.
-    internal Transform[] _driverWaypoints = Array.Empty<Transform>();
+    Transform[] _driverWaypoints = Array.Empty<Transform>();
 
     CustomerContainer? _container;
     readonly Action _arrivedFirstTime;
@@ -30,6 +30,27 @@ public class Van : Behaviour
     Tween _driverTween;
     Tween _vanTurnTween;
     Tween _driverTurnTween;
+
+    public Transform[] DriverWaypoints => _driverWaypoints;
+
+    public Transform DriverOrigin => _driverOrigin;
+    public Transform VanOrigin => _vanOrigin;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Van Setup(
+        Transform? vanOrigin = null,
+        Transform? driverOrigin = null,
+        Animator? vanAnimator = null,
+        Animator? driverAnimator = null,
+        Transform[]? driverWaypoints = null)
+    {
+        _vanOrigin = vanOrigin ?? _vanOrigin;
+        _driverOrigin = driverOrigin ?? _driverOrigin;
+        _vanAnimator = vanAnimator ?? _vanAnimator;
+        _driverAnimator = driverAnimator ?? _driverAnimator;
+        _driverWaypoints = driverWaypoints ?? _driverWaypoints;
+        return this;
+    }
 
     public Van()
     {

@@ -10,10 +10,20 @@ public class Interactor : Behaviour
     const string IsCarrying = "IsCarrying";
     const string RestartWalk = "RestartWalk";
 
-    internal Animator? _animator;
-    internal Inventory[] _inventories = Array.Empty<Inventory>();
+    Animator? _animator;
+    Inventory[] _inventories = Array.Empty<Inventory>();
 
     public Inventory[] Inventories => _inventories;
+
+    public Animator? Animator => _animator;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Interactor Setup(Animator? animator = null, Inventory[]? inventories = null)
+    {
+        _animator = animator ?? _animator;
+        _inventories = inventories ?? _inventories;
+        return this;
+    }
 
     public virtual bool CheckInventoryAvailability()
     {

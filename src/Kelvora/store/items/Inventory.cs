@@ -10,9 +10,9 @@ public sealed class Inventory : Behaviour
 {
     const float FlightTime = 0.125f;
 
-    internal Transform? _itemOrigin;
+    Transform? _itemOrigin;
     /// <summary>The most products the stack holds; 0 or less means no limit.</summary>
-    internal int _capacity;
+    int _capacity;
     readonly List<Item> _currentItems = new();
 
     public int Capacity => _capacity;
@@ -20,6 +20,14 @@ public sealed class Inventory : Behaviour
 
     /// <summary>The base point of the stack (the inventory's own object when none is set).</summary>
     public Transform ItemOrigin => _itemOrigin ?? Transform;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Inventory Setup(Transform? itemOrigin = null, int? capacity = null)
+    {
+        _itemOrigin = itemOrigin ?? _itemOrigin;
+        _capacity = capacity ?? _capacity;
+        return this;
+    }
 
     public bool CheckAvailability() => _capacity <= 0 || _currentItems.Count < _capacity;
 
@@ -38,22 +46,14 @@ public sealed class Inventory : Behaviour
         _currentItems.Add(item);
         item.Transform.SetParent(origin, worldPositionStays: true);
 
-        item._stackTween.Kill();
-        item._stackOwner = this;
-        item._stackTarget = target;
-        item._stackPlacedInPool = isPlacedInPool;
-        item._stackTween = item.Transform.TweenPosition(target, FlightTime).OnComplete(item._onStacked);
+        item.FlyToStack(this, target, isPlacedInPool, FlightTime);
         return item;
     }
 
     /// <summary>End of a product's flight: it stands above where the origin is now, at the height it flew to.</summary>
     internal void Land(Item item)
     {
-        item._stackOwner = null;
-        var origin = ItemOrigin.Position;
-        item.Transform.Position = new Vector3(origin.X, item._stackTarget.Y, origin.Z);
-        item.Transform.LocalRotation = Quaternion.Identity;
-        if (item._stackPlacedInPool) ReturnToPool(item);
+        if (item.LandOnStack(ItemOrigin.Position)) ReturnToPool(item);
     }
 
     /// <summary>From the top down: the first product of the type, of any stage when stage ≤ 0, else of that stage.</summary>
@@ -77,7 +77,7 @@ public sealed class Inventory : Behaviour
         if (item is null) return null;
         UpdateStack(item);
         _currentItems.Remove(item);
-        StopFlight(item);
+        item.StopStackFlight();
         if (isPlacedInPool) ReturnToPool(item);
         else item.Transform.SetParent(null, worldPositionStays: true);
         return item;
@@ -88,7 +88,7 @@ public sealed class Inventory : Behaviour
     {
         for (int i = 0; i < _currentItems.Count; i++)
         {
-            StopFlight(_currentItems[i]);
+            _currentItems[i].StopStackFlight();
             ReturnToPool(_currentItems[i]);
         }
         _currentItems.Clear();
@@ -99,7 +99,7 @@ public sealed class Inventory : Behaviour
     {
         for (int i = 0; i < _currentItems.Count; i++)
         {
-            StopFlight(_currentItems[i]);
+            _currentItems[i].StopStackFlight();
             _currentItems[i].Transform.SetParent(null, worldPositionStays: true);
             aInto.Add(_currentItems[i]);
         }
@@ -115,15 +115,8 @@ public sealed class Inventory : Behaviour
             var above = _currentItems[i];
             var position = above.Transform.Position;
             above.Transform.Position = position with { Y = position.Y - height };
-            above._stackTarget.Y -= height;
+            above.LowerStackTarget(height);
         }
-    }
-
-    static void StopFlight(Item item)
-    {
-        if (item._stackOwner is null) return;
-        item._stackTween.Kill();
-        item._stackOwner = null;
     }
 
     static void ReturnToPool(Item item)

@@ -9,22 +9,31 @@ using Engine.Tweening;
 /// </summary>
 public sealed class Item : Behaviour, IUpgradeable
 {
-    internal BoxCollider _collider = null!;
-    internal ItemStageData[] _data = Array.Empty<ItemStageData>();
-    internal ItemType _type;
+    BoxCollider _collider = null!;
+    ItemStageData[] _data = Array.Empty<ItemStageData>();
+    ItemType _type;
     int _currentStage;
     int _finalCost;
     Tween _tween;
-    SceneObject? _poppingPart;
+    SceneObject? _poppingTopping;
     Vector3 _poppingScale;
     readonly Action _onPoppedIn;
 
     // The flight into an inventory's stack, kept here so a stack needs no closure per item.
-    internal Tween _stackTween;
-    internal Inventory? _stackOwner;
-    internal Vector3 _stackTarget;
-    internal bool _stackPlacedInPool;
-    internal readonly Action _onStacked;
+    Tween _stackTween;
+    Inventory? _stackOwner;
+    Vector3 _stackTarget;
+    bool _stackPlacedInPool;
+    readonly Action _onStacked;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Item Setup(BoxCollider? collider = null, ItemStageData[]? data = null, ItemType? type = null)
+    {
+        _collider = collider ?? _collider;
+        _data = data ?? _data;
+        _type = type ?? _type;
+        return this;
+    }
 
     public Item()
     {
@@ -32,7 +41,37 @@ public sealed class Item : Behaviour, IUpgradeable
         _onStacked = () => _stackOwner?.Land(this);
     }
 
+    /// <summary>Starts the flight onto an inventory's stack; a flight already under way is dropped.</summary>
+    internal void FlyToStack(Inventory aOwner, Vector3 aTarget, bool aPlacedInPool, float aTime)
+    {
+        _stackTween.Kill();
+        _stackOwner = aOwner;
+        _stackTarget = aTarget;
+        _stackPlacedInPool = aPlacedInPool;
+        _stackTween = Transform.TweenPosition(aTarget, aTime).OnComplete(_onStacked);
+    }
+
+    /// <summary>Ends the flight above <paramref name="aOrigin"/>, at the height it flew to; true when the product goes back to the pool.</summary>
+    internal bool LandOnStack(Vector3 aOrigin)
+    {
+        _stackOwner = null;
+        Transform.Position = new Vector3(aOrigin.X, _stackTarget.Y, aOrigin.Z);
+        Transform.LocalRotation = Quaternion.Identity;
+        return _stackPlacedInPool;
+    }
+
+    /// <summary>A product below left the stack: a flight still under way lands lower by that much.</summary>
+    internal void LowerStackTarget(float aHeight) => _stackTarget.Y -= aHeight;
+
+    internal void StopStackFlight()
+    {
+        if (_stackOwner is null) return;
+        _stackTween.Kill();
+        _stackOwner = null;
+    }
+
     public ItemType Type => _type;
+    public IReadOnlyList<ItemStageData> Stages => _data;
     public int CurrentStage => _currentStage;
     public int FinalCost => _finalCost;
 
@@ -66,23 +105,23 @@ public sealed class Item : Behaviour, IUpgradeable
         _finalCost += _data[stage].Cost;
         _data[stage].Origin.SetActive(true);
 
-        var part = _data[stage].TweenedPart;
-        if (part is not null)
+        var topping = _data[stage].Topping;
+        if (topping is not null)
         {
-            // Finish a pop-in still running first, so its part is at full size and no default is read mid-flight.
+            // Finish a pop-in still running first, so its topping is at full size and no default is read mid-flight.
             if (_tween.IsActive) _tween.Kill(complete: true);
-            _poppingPart = part;
-            _poppingScale = part.Transform.LocalScale;
-            part.Transform.LocalScale = Vector3.Zero;
-            _tween = part.Transform.TweenLocalScale(_poppingScale, 0.5f).SetEase(Ease.OutSine).OnComplete(_onPoppedIn);
+            _poppingTopping = topping;
+            _poppingScale = topping.Transform.LocalScale;
+            topping.Transform.LocalScale = Vector3.Zero;
+            _tween = topping.Transform.TweenLocalScale(_poppingScale, 0.5f).SetEase(Ease.OutSine).OnComplete(_onPoppedIn);
         }
         CopyShape(stage);
     }
 
     void OnPoppedIn()
     {
-        if (_poppingPart is not null) _poppingPart.Transform.LocalScale = _poppingScale;
-        _poppingPart = null;
+        if (_poppingTopping is not null) _poppingTopping.Transform.LocalScale = _poppingScale;
+        _poppingTopping = null;
     }
 
     void CopyShape(int stage)

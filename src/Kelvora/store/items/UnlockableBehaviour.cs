@@ -6,8 +6,8 @@ using Engine.Scenes;
 /// </summary>
 public abstract class UnlockableBehaviour : Behaviour, IUnlockable
 {
-    internal int _id;
-    internal bool _isUnlocked;
+    int _id;
+    bool _isUnlocked;
 
     public int ID => _id;
 
@@ -15,6 +15,14 @@ public abstract class UnlockableBehaviour : Behaviour, IUnlockable
     {
         get => _isUnlocked;
         set => _isUnlocked = value;
+    }
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public UnlockableBehaviour Setup(int? id = null, bool? isUnlocked = null)
+    {
+        _id = id ?? _id;
+        _isUnlocked = isUnlocked ?? _isUnlocked;
+        return this;
     }
 
     protected override void Start()

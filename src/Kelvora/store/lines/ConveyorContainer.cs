@@ -10,13 +10,13 @@ public sealed class ConveyorContainer : Behaviour, IInteractable
 {
     const float FlightDuration = 0.125f;
 
-    internal Transform _itemOrigin = null!;
-    internal ConveyorContainerActionType _actionType;
-    internal ItemType _itemType;
+    Transform _itemOrigin = null!;
+    ConveyorContainerActionType _actionType;
+    ItemType _itemType;
     /// <summary>Spacing along x, layer height along y, row spacing along z.</summary>
-    internal Vector3 _itemOffset = Vector3.One;
-    internal int _maxItemsX = 1;
-    internal int _maxItemsY = 1;
+    Vector3 _itemOffset = Vector3.One;
+    int _maxItemsX = 1;
+    int _maxItemsY = 1;
 
     readonly List<Item> _currentItems = new();
     TutorialCheckpoint? _tutorialCheckpoint;
@@ -27,6 +27,24 @@ public sealed class ConveyorContainer : Behaviour, IInteractable
     public List<Item> CurrentItems => _currentItems;
     public ConveyorContainerActionType ActionType => _actionType;
     public ItemType ItemType => _itemType;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public ConveyorContainer Setup(
+        Transform? itemOrigin = null,
+        ConveyorContainerActionType? actionType = null,
+        ItemType? itemType = null,
+        Vector3? itemOffset = null,
+        int? maxItemsX = null,
+        int? maxItemsY = null)
+    {
+        _itemOrigin = itemOrigin ?? _itemOrigin;
+        _actionType = actionType ?? _actionType;
+        _itemType = itemType ?? _itemType;
+        _itemOffset = itemOffset ?? _itemOffset;
+        _maxItemsX = maxItemsX ?? _maxItemsX;
+        _maxItemsY = maxItemsY ?? _maxItemsY;
+        return this;
+    }
 
     protected override void Start() => _tutorialCheckpoint = GetComponent<TutorialCheckpoint>();
 

@@ -3,11 +3,18 @@ using Engine.Scenes;
 /// <summary>A supply: an endless source of one raw product, handed to whoever stands at it.</summary>
 public sealed class ItemContainer : Behaviour, IInteractable
 {
-    internal ItemType _itemType;
+    ItemType _itemType;
 
     TutorialCheckpoint? _tutorialCheckpoint;
 
     public ItemType ItemType => _itemType;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public ItemContainer Setup(ItemType? itemType = null)
+    {
+        _itemType = itemType ?? _itemType;
+        return this;
+    }
 
     protected override void Start() => _tutorialCheckpoint = GetComponent<TutorialCheckpoint>();
 

@@ -17,12 +17,12 @@ public sealed class Line : UnlockableBehaviour, IBoostable
     const float FinishDistance = 1f;
 
     /// <summary>The belt: products on it are its children and travel along its forward axis.</summary>
-    internal Transform _conveyorOrigin = null!;
-    internal ConveyorContainer _startContainer = null!;
-    internal ConveyorContainer _finishContainer = null!;
+    Transform _conveyorOrigin = null!;
+    ConveyorContainer _startContainer = null!;
+    ConveyorContainer _finishContainer = null!;
     /// <summary>Units per second.</summary>
-    internal float _conveyorSpeed = 1f;
-    internal float _containerCheckDelay = 1f;
+    float _conveyorSpeed = 1f;
+    float _containerCheckDelay = 1f;
 
     float _currentConveyorSpeed;
     float _currentContainerCheckDelay;
@@ -35,6 +35,27 @@ public sealed class Line : UnlockableBehaviour, IBoostable
     Vector3 _unlockScale;
     readonly Action _onTransferred;
     readonly Action _initialize;
+
+    public Transform ConveyorOrigin => _conveyorOrigin;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Line Setup(
+        int? id = null,
+        bool? isUnlocked = null,
+        Transform? conveyorOrigin = null,
+        ConveyorContainer? startContainer = null,
+        ConveyorContainer? finishContainer = null,
+        float? conveyorSpeed = null,
+        float? containerCheckDelay = null)
+    {
+        base.Setup(id, isUnlocked);
+        _conveyorOrigin = conveyorOrigin ?? _conveyorOrigin;
+        _startContainer = startContainer ?? _startContainer;
+        _finishContainer = finishContainer ?? _finishContainer;
+        _conveyorSpeed = conveyorSpeed ?? _conveyorSpeed;
+        _containerCheckDelay = containerCheckDelay ?? _containerCheckDelay;
+        return this;
+    }
 
     public Line()
     {
@@ -50,7 +71,7 @@ public sealed class Line : UnlockableBehaviour, IBoostable
 
     public override void Unlock(bool aSaveData)
     {
-        _isUnlocked = true;
+        IsUnlocked = true;
         SceneObject.SetActive(true);
         if (aSaveData) SaveManager.SaveLines();
         Initialize();
@@ -59,7 +80,7 @@ public sealed class Line : UnlockableBehaviour, IBoostable
     /// <summary>The line's object goes inactive: the belt, its products and the transfer routine stop.</summary>
     public override void Lock(bool aSaveData)
     {
-        _isUnlocked = false;
+        IsUnlocked = false;
         SceneObject.SetActive(false);
         if (aSaveData) SaveManager.SaveLines();
     }

@@ -11,9 +11,24 @@ public sealed class Machine : Behaviour
 {
     const string Operate = "Operate";
 
-    internal Animator? _animator;
-    internal ParticleSystem? _particleSystem;
-    internal int _processedItemStage;
+    Animator? _animator;
+    ParticleSystem? _particleSystem;
+    int _processedItemStage;
+
+    public Animator? Animator => _animator;
+    public ParticleSystem? ParticleSystem => _particleSystem;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Machine Setup(
+        Animator? animator = null,
+        ParticleSystem? particleSystem = null,
+        int? processedItemStage = null)
+    {
+        _animator = animator ?? _animator;
+        _particleSystem = particleSystem ?? _particleSystem;
+        _processedItemStage = processedItemStage ?? _processedItemStage;
+        return this;
+    }
 
     protected override void OnTriggerEnter(BoxCollider aOther)
     {

@@ -6,11 +6,20 @@ using Engine.Timing;
 /// <summary>Scrolls a belt's texture so the belt looks as if it runs; twice as fast while boosted.</summary>
 public sealed class TextureMover : Behaviour, IBoostable
 {
-    internal MeshRenderer _renderer = null!;
-    internal int _materialSlot;
+    MeshRenderer _renderer = null!;
+    int _materialSlot;
     /// <summary>Texture lengths per second.</summary>
-    internal float _speed = 1f;
+    float _speed = 1f;
     float _currentSpeed;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public TextureMover Setup(MeshRenderer? renderer = null, int? materialSlot = null, float? speed = null)
+    {
+        _renderer = renderer ?? _renderer;
+        _materialSlot = materialSlot ?? _materialSlot;
+        _speed = speed ?? _speed;
+        return this;
+    }
 
     protected override void Start() => _currentSpeed = _speed;
 

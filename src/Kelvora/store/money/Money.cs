@@ -18,11 +18,11 @@ public sealed class Money : Behaviour
     const float SquashTime = 0.45f;
     static readonly Vector3 Squashed = new(1.35f, 0.6f, 1.35f);
 
-    internal Rigidbody _rigidbody = null!;
-    internal BoxCollider _collider = null!;
-    internal int _value = 1;
-    internal float _delayBeforePickup = 1f;
-    internal float _sleepThreshold = 5f;
+    Rigidbody _rigidbody = null!;
+    BoxCollider _collider = null!;
+    int _value = 1;
+    float _delayBeforePickup = 1f;
+    float _sleepThreshold = 5f;
     float _launchTimestamp;
     float _pickupTimestamp;
     bool _canBePickedUp;
@@ -30,6 +30,25 @@ public sealed class Money : Behaviour
     Tween _squashTween;
     readonly Action _pickup;
     readonly Action _restoreScale;
+
+    public BoxCollider Collider => _collider;
+    public Rigidbody Rigidbody => _rigidbody;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Money Setup(
+        Rigidbody? rigidbody = null,
+        BoxCollider? collider = null,
+        int? value = null,
+        float? delayBeforePickup = null,
+        float? sleepThreshold = null)
+    {
+        _rigidbody = rigidbody ?? _rigidbody;
+        _collider = collider ?? _collider;
+        _value = value ?? _value;
+        _delayBeforePickup = delayBeforePickup ?? _delayBeforePickup;
+        _sleepThreshold = sleepThreshold ?? _sleepThreshold;
+        return this;
+    }
 
     public Money()
     {

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
@@ -14,8 +15,8 @@ public sealed class PlayerInteractor : Interactor
     // Paying runs at one deposit per this many seconds of engine time.
     const float DepositInterval = 0.05f;
 
-    internal float _interactionDelay = 1f;
-    internal float _unlockDelay = 2f;
+    float _interactionDelay = 1f;
+    float _unlockDelay = 2f;
 
     InGameController? _inGameController;
     bool _isEnabled = true;
@@ -27,6 +28,19 @@ public sealed class PlayerInteractor : Interactor
     readonly Action _interactWithPending;
     readonly Action _onInteractionFilled;
     readonly List<Item> _dropped = new();
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public PlayerInteractor Setup(
+        Animator? animator = null,
+        Inventory[]? inventories = null,
+        float? interactionDelay = null,
+        float? unlockDelay = null)
+    {
+        base.Setup(animator, inventories);
+        _interactionDelay = interactionDelay ?? _interactionDelay;
+        _unlockDelay = unlockDelay ?? _unlockDelay;
+        return this;
+    }
 
     public PlayerInteractor()
     {
@@ -62,8 +76,8 @@ public sealed class PlayerInteractor : Interactor
     /// <summary>The hands are empty at once; the products tumble to the floor where the player stands and fade from there.</summary>
     public override void ClearInventory()
     {
-        for (int i = 0; i < _inventories.Length; i++)
-            _inventories[i].TakeAll(_dropped);
+        for (int i = 0; i < Inventories.Length; i++)
+            Inventories[i].TakeAll(_dropped);
         DroppedItems.Drop(_dropped, Transform.Position);
         _dropped.Clear();
         base.ClearInventory();
@@ -181,8 +195,8 @@ public sealed class PlayerInteractor : Interactor
     {
         get
         {
-            for (int i = 0; i < _inventories.Length; i++)
-                if (_inventories[i].CurrentItems.Count > 0) return false;
+            for (int i = 0; i < Inventories.Length; i++)
+                if (Inventories[i].CurrentItems.Count > 0) return false;
             return true;
         }
     }

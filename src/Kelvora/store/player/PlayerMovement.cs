@@ -14,19 +14,37 @@ public sealed class PlayerMovement : Behaviour
 {
     const string Movement = "Movement";
 
-    internal Rigidbody _rigidbody = null!;
+    Rigidbody _rigidbody = null!;
     /// <summary>The visible body, which turns to face the way the player walks.</summary>
-    internal Transform _origin = null!;
-    internal Animator? _animator;
+    Transform _origin = null!;
+    Animator? _animator;
     /// <summary>Units per second.</summary>
-    internal float _movementSpeed = 10f;
+    float _movementSpeed = 10f;
     /// <summary>Degrees per second.</summary>
-    internal float _rotationSpeed = 2f;
-    internal float _deadZone = 0.2f;
+    float _rotationSpeed = 2f;
+    float _deadZone = 0.2f;
 
     bool _isEnabled = true;
     Vector3 _input;
     TouchStickController? _touchStickController;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public PlayerMovement Setup(
+        Rigidbody? rigidbody = null,
+        Transform? origin = null,
+        Animator? animator = null,
+        float? movementSpeed = null,
+        float? rotationSpeed = null,
+        float? deadZone = null)
+    {
+        _rigidbody = rigidbody ?? _rigidbody;
+        _origin = origin ?? _origin;
+        _animator = animator ?? _animator;
+        _movementSpeed = movementSpeed ?? _movementSpeed;
+        _rotationSpeed = rotationSpeed ?? _rotationSpeed;
+        _deadZone = deadZone ?? _deadZone;
+        return this;
+    }
 
     protected override void Awake() => _touchStickController = TovEngine.Get<Menu>()?.GetController<TouchStickController>();
 

@@ -7,8 +7,8 @@ public sealed class UI_ActionBar : Singleton<UI_ActionBar>
 {
     const float FadeDuration = 0.25f;
 
-    internal CanvasGroup _canvasGroup = null!;
-    internal WorldImage _fillSprite = null!;
+    CanvasGroup _canvasGroup = null!;
+    WorldImage _fillSprite = null!;
 
     Tween _fillTween;
     Tween _fadeTween;
@@ -20,6 +20,17 @@ public sealed class UI_ActionBar : Singleton<UI_ActionBar>
     readonly Action<float> _setFill;
     readonly Action _onHidden;
     readonly Action _onFilled;
+
+    public CanvasGroup CanvasGroup => _canvasGroup;
+    public WorldImage FillSprite => _fillSprite;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public UI_ActionBar Setup(CanvasGroup? canvasGroup = null, WorldImage? fillSprite = null)
+    {
+        _canvasGroup = canvasGroup ?? _canvasGroup;
+        _fillSprite = fillSprite ?? _fillSprite;
+        return this;
+    }
 
     public UI_ActionBar()
     {

@@ -48,52 +48,52 @@ public static class SaveManager
         {
             int colon = entries[i].IndexOf(':');
             var id = colon < 0 ? entries[i].AsSpan() : entries[i].AsSpan(0, colon);
-            if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out int entryId) || entryId != area._id) continue;
+            if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out int entryId) || entryId != area.ID) continue;
             entries[i] = AreaRecord(area);
             PlayerPrefsX.SetStringArray(KeyUnlockableAreas, entries);
             return;
         }
     }
 
-    public static void SaveLines() => SaveAll<Line>(KeyLines, static line => Record(line._id, line._isUnlocked));
+    public static void SaveLines() => SaveAll<Line>(KeyLines, static line => Record(line.ID, line.IsUnlocked));
 
-    public static void SavePickupPoints() => SaveAll<PickupPoint>(KeyPickupPoints, static point => Record(point._id, point._isUnlocked));
+    public static void SavePickupPoints() => SaveAll<PickupPoint>(KeyPickupPoints, static point => Record(point.ID, point.IsUnlocked));
 
     public static void SaveAssistants() => SaveAll<Assistant>(KeyAssistants, static assistant =>
-        Record(assistant._id, assistant._isUnlocked) + ":" + assistant._movement._speedMultiplier.ToString(CultureInfo.CurrentCulture));
+        Record(assistant.ID, assistant.IsUnlocked) + ":" + assistant.Movement.SpeedMultiplier.ToString(CultureInfo.CurrentCulture));
 
-    public static void SaveBigDoors() => SaveAll<BigDoors>(KeyBigDoors, static gate => Record(gate._id, gate._isUnlocked));
+    public static void SaveBigDoors() => SaveAll<BigDoors>(KeyBigDoors, static gate => Record(gate.ID, gate.IsUnlocked));
 
-    public static void SaveSimpleUnlockables() => SaveAll<SimpleUnlockable>(KeySimpleUnlockables, static thing => Record(thing._id, thing._isUnlocked));
+    public static void SaveSimpleUnlockables() => SaveAll<SimpleUnlockable>(KeySimpleUnlockables, static thing => Record(thing.ID, thing.IsUnlocked));
 
-    public static void LoadUnlockableAreas() => LoadAll<UnlockableArea>(KeyUnlockableAreas, 4, static area => area._id, static (area, parts) =>
+    public static void LoadUnlockableAreas() => LoadAll<UnlockableArea>(KeyUnlockableAreas, 4, static area => area.ID, static (area, parts) =>
     {
         if (!TryBool(parts[1], out bool unlocked) || !TryBool(parts[2], out bool visible) || !TryInt(parts[3], out int deposit)) return false;
-        area._isUnlocked = unlocked;
-        area._isVisible = visible;
-        area._depositedMoney = SavedValues.Within(SavedValues.PartOf("deposit", KeyUnlockableAreas, parts), deposit, 0, int.MaxValue);
+        area.IsUnlocked = unlocked;
+        area.IsVisible = visible;
+        area.DepositedMoney = SavedValues.Within(SavedValues.PartOf("deposit", KeyUnlockableAreas, parts), deposit, 0, int.MaxValue);
         return true;
     });
 
-    public static void LoadLines() => LoadAll<Line>(KeyLines, 2, static line => line._id, static (line, parts) =>
-        ReadBool(parts[1], ref line._isUnlocked));
+    public static void LoadLines() => LoadAll<Line>(KeyLines, 2, static line => line.ID, static (line, parts) =>
+        ReadUnlocked(parts[1], line));
 
-    public static void LoadPickupPoints() => LoadAll<PickupPoint>(KeyPickupPoints, 2, static point => point._id, static (point, parts) =>
-        ReadBool(parts[1], ref point._isUnlocked));
+    public static void LoadPickupPoints() => LoadAll<PickupPoint>(KeyPickupPoints, 2, static point => point.ID, static (point, parts) =>
+        ReadUnlocked(parts[1], point));
 
-    public static void LoadAssistants() => LoadAll<Assistant>(KeyAssistants, 3, static assistant => assistant._id, static (assistant, parts) =>
+    public static void LoadAssistants() => LoadAll<Assistant>(KeyAssistants, 3, static assistant => assistant.ID, static (assistant, parts) =>
     {
         if (!TryBool(parts[1], out bool unlocked) || !TryMultiplier(parts[2], out float multiplier)) return false;
-        assistant._isUnlocked = unlocked;
-        assistant._movement._speedMultiplier = SavedValues.SpeedMultiplier(SavedValues.PartOf("speed multiplier", KeyAssistants, parts), multiplier, assistant._movement._speedMultiplier);
+        assistant.IsUnlocked = unlocked;
+        assistant.Movement.SpeedMultiplier = SavedValues.SpeedMultiplier(SavedValues.PartOf("speed multiplier", KeyAssistants, parts), multiplier, assistant.Movement.SpeedMultiplier);
         return true;
     });
 
-    public static void LoadBigDoors() => LoadAll<BigDoors>(KeyBigDoors, 2, static gate => gate._id, static (gate, parts) =>
-        ReadBool(parts[1], ref gate._isUnlocked));
+    public static void LoadBigDoors() => LoadAll<BigDoors>(KeyBigDoors, 2, static gate => gate.ID, static (gate, parts) =>
+        ReadUnlocked(parts[1], gate));
 
-    public static void LoadSimpleUnlockables() => LoadAll<SimpleUnlockable>(KeySimpleUnlockables, 2, static thing => thing._id, static (thing, parts) =>
-        ReadBool(parts[1], ref thing._isUnlocked));
+    public static void LoadSimpleUnlockables() => LoadAll<SimpleUnlockable>(KeySimpleUnlockables, 2, static thing => thing.ID, static (thing, parts) =>
+        ReadUnlocked(parts[1], thing));
 
     public static void SaveTutorial()
     {
@@ -109,7 +109,7 @@ public static class SaveManager
     }
 
     static string AreaRecord(UnlockableArea area) =>
-        Record(area._id, area._isUnlocked) + ":" + Bool(area._isVisible) + ":" + area._depositedMoney.ToString(CultureInfo.InvariantCulture);
+        Record(area.ID, area.IsUnlocked) + ":" + Bool(area.IsVisible) + ":" + area.DepositedMoney.ToString(CultureInfo.InvariantCulture);
 
     static string Record(int id, bool unlocked) => id.ToString(CultureInfo.InvariantCulture) + ":" + Bool(unlocked);
 
@@ -162,11 +162,11 @@ public static class SaveManager
     /// <summary>"True" or "False" in any case.</summary>
     static bool TryBool(string text, out bool value) => bool.TryParse(text, out value);
 
-    /// <summary>Sets the field only when the text reads as a boolean.</summary>
-    static bool ReadBool(string text, ref bool field)
+    /// <summary>Takes the saved lock state only when the text reads as a boolean.</summary>
+    static bool ReadUnlocked(string text, UnlockableBehaviour thing)
     {
         if (!TryBool(text, out bool value)) return false;
-        field = value;
+        thing.IsUnlocked = value;
         return true;
     }
 

@@ -10,11 +10,20 @@ public sealed class UI_UpgradeStation : Behaviour
 {
     const float FadeDuration = 0.25f;
 
-    internal CanvasGroup _canvasGroup = null!;
+    CanvasGroup _canvasGroup = null!;
 
     Tween _fadeTween;
     readonly Func<float> _getAlpha;
     readonly Action<float> _setAlpha;
+
+    public CanvasGroup CanvasGroup => _canvasGroup;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public UI_UpgradeStation Setup(CanvasGroup? canvasGroup = null)
+    {
+        _canvasGroup = canvasGroup ?? _canvasGroup;
+        return this;
+    }
 
     public UI_UpgradeStation()
     {

@@ -17,11 +17,10 @@ using Engine.Tweening;
 /// </summary>
 public sealed class UpgradePoint : Behaviour
 {
-    internal Transform _glyphOrigin = null!;
-    // The glyph's idle motion, a looping tween the scene starts; none is fine.
-    internal Tween _animation;
-    internal float _tweenDuration = 1f;
-    internal float _movementDistance = 0.5f;
+    Transform _glyphOrigin = null!;
+    Tween _animation;
+    float _tweenDuration = 1f;
+    float _movementDistance = 0.5f;
 
     Tween _movementTween;
     Tween _rotationTween;
@@ -29,6 +28,25 @@ public sealed class UpgradePoint : Behaviour
     readonly Action _onRaised;
     readonly Action _onLanded;
     readonly Action _onTurned;
+
+    /// <summary>The glyph's idle motion, a looping tween the scene starts and the point pauses while the glyph jumps; none is fine.</summary>
+    public Tween Idle
+    {
+        get => _animation;
+        set => _animation = value;
+    }
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public UpgradePoint Setup(
+        Transform? glyphOrigin = null,
+        float? tweenDuration = null,
+        float? movementDistance = null)
+    {
+        _glyphOrigin = glyphOrigin ?? _glyphOrigin;
+        _tweenDuration = tweenDuration ?? _tweenDuration;
+        _movementDistance = movementDistance ?? _movementDistance;
+        return this;
+    }
 
     public UpgradePoint()
     {

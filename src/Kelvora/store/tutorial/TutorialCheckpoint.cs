@@ -9,10 +9,18 @@ using Kelvora;
 /// </summary>
 public sealed class TutorialCheckpoint : Behaviour
 {
-    internal int _tutorialCheckpointID = 1;
-    internal UnlockEvent?[] _checkpointActions = Array.Empty<UnlockEvent?>();
+    int _tutorialCheckpointID = 1;
+    UnlockEvent?[] _checkpointActions = Array.Empty<UnlockEvent?>();
 
     public int TutorialCheckpointID => _tutorialCheckpointID;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public TutorialCheckpoint Setup(int? tutorialCheckpointID = null, UnlockEvent?[]? checkpointActions = null)
+    {
+        _tutorialCheckpointID = tutorialCheckpointID ?? _tutorialCheckpointID;
+        _checkpointActions = checkpointActions ?? _checkpointActions;
+        return this;
+    }
 
     /// <summary>Called at every interaction; only the first one after the step before it counts.</summary>
     public void PerformCheckpointActions()

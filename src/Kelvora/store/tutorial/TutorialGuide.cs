@@ -13,10 +13,17 @@ public sealed class TutorialGuide : Behaviour
     // Hand-overs followed at most: the chain is scene data, and a loop in it must not hang the frame.
     const int MaxHandOvers = 8;
 
-    internal TutorialGuideStep[] _steps = Array.Empty<TutorialGuideStep>();
+    TutorialGuideStep[] _steps = Array.Empty<TutorialGuideStep>();
 
     InGameController? _inGameController;
     TutorialGuideStep? _shown;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public TutorialGuide Setup(TutorialGuideStep[]? steps = null)
+    {
+        _steps = steps ?? _steps;
+        return this;
+    }
 
     protected override void Awake() => _inGameController = TovEngine.Get<Menu>()?.GetController<InGameController>();
 

@@ -19,15 +19,13 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     // Time the view takes to come back to the player before the player is given back.
     static readonly WaitForSeconds ReturnToPlayer = new(2f);
 
-    internal bool _isEnabled = true;
-    internal SceneObject? _player;
-    internal VirtualCamera _tutorialCamera = null!;
-    internal Transform _pointerOrigin = null!;
-    internal Transform _markerOrigin = null!;
-    /// <summary>The visuals' looping tweens, stopped when the tutorial ends; none set is fine.</summary>
-    internal Sequence _animation;
-    internal Transform? _firstTarget;
-    internal float _delay = 5f;
+    bool _isEnabled = true;
+    SceneObject? _player;
+    VirtualCamera _tutorialCamera = null!;
+    Transform _pointerOrigin = null!;
+    Transform _markerOrigin = null!;
+    Transform? _firstTarget;
+    float _delay = 5f;
 
     PlayerMovement? _playerMovement;
     PlayerInteractor? _playerInteractor;
@@ -45,6 +43,30 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     {
         get => _lastPassedCheckpointId;
         set => _lastPassedCheckpointId = value;
+    }
+
+    public Transform MarkerOrigin => _markerOrigin;
+    public Transform PointerOrigin => _pointerOrigin;
+    public VirtualCamera TutorialCamera => _tutorialCamera;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public TutorialManager Setup(
+        bool? isEnabled = null,
+        SceneObject? player = null,
+        VirtualCamera? tutorialCamera = null,
+        Transform? pointerOrigin = null,
+        Transform? markerOrigin = null,
+        Transform? firstTarget = null,
+        float? delay = null)
+    {
+        _isEnabled = isEnabled ?? _isEnabled;
+        _player = player ?? _player;
+        _tutorialCamera = tutorialCamera ?? _tutorialCamera;
+        _pointerOrigin = pointerOrigin ?? _pointerOrigin;
+        _markerOrigin = markerOrigin ?? _markerOrigin;
+        _firstTarget = firstTarget ?? _firstTarget;
+        _delay = delay ?? _delay;
+        return this;
     }
 
     protected override void Awake()
@@ -104,7 +126,6 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         _lastPassedCheckpointId = -1;
         _pointerOrigin.SetParent(Transform, worldPositionStays: true);
         if (SceneObject.ActiveSelf) SceneObject.SetActive(false);
-        _animation.Kill();
         if (aSaveData) SaveManager.SaveTutorial();
     }
 

@@ -9,12 +9,12 @@ using Engine.Tweening;
 /// </summary>
 public class BigDoors : UnlockableBehaviour
 {
-    internal Transform _doorL = null!;
-    internal Transform _doorR = null!;
-    internal Transform _key = null!;
-    internal Transform _lock = null!;
-    internal Transform _logoOrigin = null!;
-    internal ParticleSystem? _particleSystem;
+    Transform _doorL = null!;
+    Transform _doorR = null!;
+    Transform _key = null!;
+    Transform _lock = null!;
+    Transform _logoOrigin = null!;
+    ParticleSystem? _particleSystem;
 
     // The key's slide in, two turns and slide out; then the leaves swing and the sign rises.
     const float KeyTurnDuration = 1f + 1f + 0.5f + 0.5f;
@@ -22,18 +22,45 @@ public class BigDoors : UnlockableBehaviour
     readonly Action _opened;
     Sequence _unlockSequence;
 
+    public ParticleSystem? ParticleSystem => _particleSystem;
+    public Transform DoorL => _doorL;
+    public Transform DoorR => _doorR;
+    public Transform Key => _key;
+    public Transform Padlock => _lock;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public BigDoors Setup(
+        int? id = null,
+        bool? isUnlocked = null,
+        Transform? doorL = null,
+        Transform? doorR = null,
+        Transform? key = null,
+        Transform? @lock = null,
+        Transform? logoOrigin = null,
+        ParticleSystem? particleSystem = null)
+    {
+        base.Setup(id, isUnlocked);
+        _doorL = doorL ?? _doorL;
+        _doorR = doorR ?? _doorR;
+        _key = key ?? _key;
+        _lock = @lock ?? _lock;
+        _logoOrigin = logoOrigin ?? _logoOrigin;
+        _particleSystem = particleSystem ?? _particleSystem;
+        return this;
+    }
+
     public BigDoors() => _opened = () => Unlock(false);
 
     public override void Unlock(bool aSaveData)
     {
-        _isUnlocked = true;
+        IsUnlocked = true;
         SceneObject.SetActive(false);
         if (aSaveData) SaveManager.SaveBigDoors();
     }
 
     public override void Lock(bool aSaveData)
     {
-        _isUnlocked = false;
+        IsUnlocked = false;
         SceneObject.SetActive(true);
         _key.SceneObject.SetActive(false);
         if (aSaveData) SaveManager.SaveBigDoors();
@@ -45,7 +72,7 @@ public class BigDoors : UnlockableBehaviour
     /// </summary>
     public void PlayUnlockAnimation()
     {
-        _isUnlocked = true;
+        IsUnlocked = true;
         SaveManager.SaveBigDoors();
         _key.SceneObject.SetActive(true);
 

@@ -8,12 +8,27 @@ public class Button : Behaviour
     const float PressedHeight = -0.3f;
     const float CapDuration = 0.25f;
 
-    internal Transform _buttonOrigin = null!;
-    internal ParticleSystem? _particleSystem;
+    Transform _buttonOrigin = null!;
+    ParticleSystem? _particleSystem;
     // Objects whose first behaviour may be a boostable line or belt.
-    internal SceneObject[] _affectedObjects = Array.Empty<SceneObject>();
+    SceneObject[] _affectedObjects = Array.Empty<SceneObject>();
 
     Tween _capTween;
+
+    public ParticleSystem? ParticleSystem => _particleSystem;
+    public Transform ButtonOrigin => _buttonOrigin;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Button Setup(
+        Transform? buttonOrigin = null,
+        ParticleSystem? particleSystem = null,
+        SceneObject[]? affectedObjects = null)
+    {
+        _buttonOrigin = buttonOrigin ?? _buttonOrigin;
+        _particleSystem = particleSystem ?? _particleSystem;
+        _affectedObjects = affectedObjects ?? _affectedObjects;
+        return this;
+    }
 
     public void Press()
     {

@@ -8,9 +8,28 @@ using Engine.Scenes;
 /// </summary>
 public class Doors : UnlockableBehaviour
 {
-    internal BoxCollider _lockCollider = null!;
-    internal BoxCollider[] _doorColliders = Array.Empty<BoxCollider>();
-    internal NavObstacle? _navMeshObstacle;
+    BoxCollider _lockCollider = null!;
+    BoxCollider[] _doorColliders = Array.Empty<BoxCollider>();
+    NavObstacle? _navMeshObstacle;
+
+    public BoxCollider LockCollider => _lockCollider;
+    public BoxCollider[] DoorColliders => _doorColliders;
+    public NavObstacle? NavMeshObstacle => _navMeshObstacle;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public Doors Setup(
+        int? id = null,
+        bool? isUnlocked = null,
+        BoxCollider? lockCollider = null,
+        BoxCollider[]? doorColliders = null,
+        NavObstacle? navMeshObstacle = null)
+    {
+        base.Setup(id, isUnlocked);
+        _lockCollider = lockCollider ?? _lockCollider;
+        _doorColliders = doorColliders ?? _doorColliders;
+        _navMeshObstacle = navMeshObstacle ?? _navMeshObstacle;
+        return this;
+    }
 
     protected override void Awake() => DoorsRecords.Load(this);
 
@@ -20,7 +39,7 @@ public class Doors : UnlockableBehaviour
 
     void Apply(bool aUnlocked, bool aSaveData)
     {
-        _isUnlocked = aUnlocked;
+        IsUnlocked = aUnlocked;
         _lockCollider.Enabled = !aUnlocked;
         if (_navMeshObstacle is not null) _navMeshObstacle.Enabled = !aUnlocked;
         for (int i = 0; i < _doorColliders.Length; i++)

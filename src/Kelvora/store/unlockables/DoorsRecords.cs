@@ -17,7 +17,7 @@ internal static class DoorsRecords
         SceneManager.FindObjectsOfType(_found, true);
         var entries = new string[_found.Count];
         for (int i = 0; i < _found.Count; i++)
-            entries[i] = _found[i]._id.ToString(CultureInfo.InvariantCulture) + ":" + _found[i]._isUnlocked;
+            entries[i] = _found[i].ID.ToString(CultureInfo.InvariantCulture) + ":" + _found[i].IsUnlocked;
         _found.Clear();
         PlayerPrefsX.SetStringArray(Key, entries);
     }
@@ -31,10 +31,10 @@ internal static class DoorsRecords
             var parts = entries[i].Split(':');
             if (parts.Length < 2
                 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)
-                || id != aDoors._id
+                || id != aDoors.ID
                 || !bool.TryParse(parts[1], out bool isUnlocked))
                 continue;
-            aDoors._isUnlocked = isUnlocked;
+            aDoors.IsUnlocked = isUnlocked;
             return;
         }
     }

@@ -9,14 +9,14 @@ public class SimpleUnlockable : UnlockableBehaviour
 
     public override void Unlock(bool aSaveData)
     {
-        _isUnlocked = true;
+        IsUnlocked = true;
         SceneObject.SetActive(true);
         if (aSaveData) SaveManager.SaveSimpleUnlockables();
     }
 
     public override void Lock(bool aSaveData)
     {
-        _isUnlocked = false;
+        IsUnlocked = false;
         SceneObject.SetActive(false);
         if (aSaveData) SaveManager.SaveSimpleUnlockables();
     }

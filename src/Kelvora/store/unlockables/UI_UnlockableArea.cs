@@ -5,11 +5,27 @@ using Engine.WorldUI;
 /// <summary>The pay spot's floor widget: a locked view, and an unlocked view showing the money still missing.</summary>
 public class UI_UnlockableArea : Behaviour
 {
-    internal SceneObject _uiLocked = null!;
-    internal SceneObject _uiUnlocked = null!;
-    internal WorldText _labelDeposit = null!;
+    SceneObject _uiLocked = null!;
+    SceneObject _uiUnlocked = null!;
+    WorldText _labelDeposit = null!;
 
     int _shownValue = int.MinValue;
+
+    public SceneObject UiLocked => _uiLocked;
+    public SceneObject UiUnlocked => _uiUnlocked;
+    public WorldText LabelDeposit => _labelDeposit;
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public UI_UnlockableArea Setup(
+        SceneObject? uiLocked = null,
+        SceneObject? uiUnlocked = null,
+        WorldText? labelDeposit = null)
+    {
+        _uiLocked = uiLocked ?? _uiLocked;
+        _uiUnlocked = uiUnlocked ?? _uiUnlocked;
+        _labelDeposit = labelDeposit ?? _labelDeposit;
+        return this;
+    }
 
     public UI_UnlockableArea Unlock()
     {

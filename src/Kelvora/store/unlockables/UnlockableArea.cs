@@ -9,21 +9,26 @@ using Kelvora;
 /// </summary>
 public class UnlockableArea : Behaviour, IUnlockable
 {
-    internal int _id;
-    internal int _costConfigIndex;
-    internal string _costConfigKey = string.Empty;
-    internal UI_UnlockableArea _ui = null!;
-    internal BoxCollider _trigger = null!;
-    internal UnlockEvent?[] _eventsOnUnlock = Array.Empty<UnlockEvent?>();
-    internal bool _isUnlocked;
-    internal bool _isVisible;
-    internal int _unlockCost = 10;
-    internal int _depositedMoney;
+    int _id;
+    int _costConfigIndex;
+    string _costConfigKey = string.Empty;
+    UI_UnlockableArea _ui = null!;
+    BoxCollider _trigger = null!;
+    UnlockEvent?[] _eventsOnUnlock = Array.Empty<UnlockEvent?>();
+    bool _isUnlocked;
+    bool _isVisible;
+    int _unlockCost = 10;
+    int _depositedMoney;
     /// <summary>What the spot opens, as the banner names it ("Donut line"); none shows no banner.</summary>
-    internal string _title = string.Empty;
+    string _title = string.Empty;
 
     public int ID => _id;
     public int UnlockCost => _unlockCost;
+    public BoxCollider Trigger => _trigger;
+    public UnlockEvent?[] EventsOnUnlock => _eventsOnUnlock;
+    public UI_UnlockableArea Ui => _ui;
+    public int CostConfigIndex => _costConfigIndex;
+    public string CostConfigKey => _costConfigKey;
 
     public bool IsUnlocked
     {
@@ -41,6 +46,34 @@ public class UnlockableArea : Behaviour, IUnlockable
     {
         get => _depositedMoney;
         set => _depositedMoney = value;
+    }
+
+    /// <summary>Wires the object as a scene holds it: a value given replaces the current one, one left out keeps it.</summary>
+    public UnlockableArea Setup(
+        int? id = null,
+        int? costConfigIndex = null,
+        string? costConfigKey = null,
+        UI_UnlockableArea? ui = null,
+        BoxCollider? trigger = null,
+        UnlockEvent?[]? eventsOnUnlock = null,
+        bool? isUnlocked = null,
+        bool? isVisible = null,
+        int? unlockCost = null,
+        int? depositedMoney = null,
+        string? title = null)
+    {
+        _id = id ?? _id;
+        _costConfigIndex = costConfigIndex ?? _costConfigIndex;
+        _costConfigKey = costConfigKey ?? _costConfigKey;
+        _ui = ui ?? _ui;
+        _trigger = trigger ?? _trigger;
+        _eventsOnUnlock = eventsOnUnlock ?? _eventsOnUnlock;
+        _isUnlocked = isUnlocked ?? _isUnlocked;
+        _isVisible = isVisible ?? _isVisible;
+        _unlockCost = unlockCost ?? _unlockCost;
+        _depositedMoney = depositedMoney ?? _depositedMoney;
+        _title = title ?? _title;
+        return this;
     }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.Storage;
+using Kelvora.Review;
 using Kelvora.Tests.Shell;
 
 namespace Kelvora.Tests.Screens;
@@ -21,6 +22,7 @@ public sealed class DebriefingTests : ShellFixture
     {
         StartGame(_ =>
         {
+            PlaceholderLevel.Register();
             var levels = new LevelItem[aLevels];
             for (int i = 0; i < aLevels; i++)
                 levels[i] = new LevelItem { sceneName = PlaceholderLevel.SceneName, isAllowForRandomSelection = true };

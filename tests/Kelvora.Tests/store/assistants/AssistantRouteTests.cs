@@ -17,8 +17,8 @@ public class AssistantRouteTests : AssistantsTestBase
 
         StepSeconds(3f);
 
-        Assert.Empty(porter._targets);
-        Assert.False(porter.Movement._agent.HasPath);
+        Assert.Empty(porter.Targets);
+        Assert.False(porter.Movement.Agent.HasPath);
         Assert.Equal(Vector3.Zero, porter.Transform.Position);
         Assert.Equal(0, Carried(porter));
     }
@@ -65,10 +65,10 @@ public class AssistantRouteTests : AssistantsTestBase
 
         StepSeconds(0.55f);
 
-        var sent = first._targets.Count > 0 ? first : second;
+        var sent = first.Targets.Count > 0 ? first : second;
         var idle = sent == first ? second : first;
         AssertRoute(sent, lineEnd.SceneObject, counter.SceneObject);
-        Assert.Empty(idle._targets);
+        Assert.Empty(idle.Targets);
 
         StepUntil(() => counter.CurrentItems.Count == 1, 10f, "the sent loader delivered the item");
         Assert.Equal(0, Carried(idle));
@@ -84,15 +84,15 @@ public class AssistantRouteTests : AssistantsTestBase
         loader.AddToInventory(MakeItem());
         loader.AddToInventory(MakeItem());
 
-        StepUntil(() => loader._targets.Count == 1, 2f, "the carrying loader chose the counter alone");
-        Assert.Same(counter.SceneObject, loader._targets[0]);
-        StepUntil(() => loader._targets.Count == 0, 8f, "the loader gave up at the closed counter");
+        StepUntil(() => loader.Targets.Count == 1, 2f, "the carrying loader chose the counter alone");
+        Assert.Same(counter.SceneObject, loader.Targets[0]);
+        StepUntil(() => loader.Targets.Count == 0, 8f, "the loader gave up at the closed counter");
         Assert.True(Vector3.Distance(loader.Transform.Position, counter.Transform.Position) <= 1f);
         Assert.Equal(2, Carried(loader));
         Assert.Empty(counter.CurrentItems);
 
         StepSeconds(0.55f);
-        Assert.Same(counter.SceneObject, Assert.Single(loader._targets));
+        Assert.Same(counter.SceneObject, Assert.Single(loader.Targets));
 
         counter.Enable();
         StepUntil(() => counter.CurrentItems.Count == 2, 3f, "the loader delivered at the opened counter");

@@ -29,7 +29,7 @@ public class AssistantSaveTests : AssistantsTestBase
         manager.SetSectorTwoAssistantSpeed(1.5f);
 
         Assert.Equal(new[] { 1f, 1.5f, 1.5f, 1f }, new[] { cake, popsicle, bucket, apple }.Select(a => a.Movement.SpeedMultiplier));
-        Assert.Equal(new[] { 2f, 3f, 3f, 2f }, new[] { cake, popsicle, bucket, apple }.Select(a => a.Movement._agent.Speed));
+        Assert.Equal(new[] { 2f, 3f, 3f, 2f }, new[] { cake, popsicle, bucket, apple }.Select(a => a.Movement.Agent.Speed));
         Assert.Equal(new[] { "1:True:1", "2:True:1.5", "3:False:1.5", "4:True:1" },
             PlayerPrefsX.GetStringArray("assistants").Order());
     }
@@ -63,7 +63,7 @@ public class AssistantSaveTests : AssistantsTestBase
         Assert.True(hired.IsUnlocked);
         Assert.True(hired.SceneObject.ActiveSelf);
         Assert.Equal(1.5f, hired.Movement.SpeedMultiplier);
-        Assert.Equal(3f, hired.Movement._agent.Speed);
+        Assert.Equal(3f, hired.Movement.Agent.Speed);
         Assert.False(sent.IsUnlocked);
         Assert.False(sent.SceneObject.ActiveSelf);
     }
@@ -77,7 +77,7 @@ public class AssistantSaveTests : AssistantsTestBase
     {
         PlayerPrefsX.SetStringArray("assistants", new[] { aEntry });
         var assistant = MakeAssistant(2, AssistantType.Porter, Vector3.Zero);
-        assistant.Movement._speedMultiplier = 1.25f;
+        assistant.Movement.Setup(speedMultiplier: 1.25f);
         CreateGameManager();
         Step();
 

@@ -24,17 +24,18 @@ public abstract class AssistantsTestBase : LinesTestBase
         var owner = Inactive("Assistant" + aId);
         owner.Transform.Position = aPosition;
         var movement = owner.AddComponent<AssistantMovement>();
-        movement._agent = owner.AddComponent<NavAgent>();
+        movement.Setup(agent: owner.AddComponent<NavAgent>());
         var animator = owner.AddComponent<Animator>();
-        movement._animator = animator;
+        movement.Setup(animator: animator);
         var assistant = owner.AddComponent<Assistant>();
-        assistant._animator = animator;
-        assistant._id = aId;
-        assistant._isUnlocked = aIsUnlocked;
-        assistant._movement = movement;
-        assistant._assistantType = aType;
-        assistant._itemType = aItemType;
-        assistant._inventories = new[] { MakeInventory(owner.Transform, aCapacity) };
+        assistant.Setup(
+            animator: animator,
+            id: aId,
+            isUnlocked: aIsUnlocked,
+            movement: movement,
+            assistantType: aType,
+            itemType: aItemType,
+            inventories: new[] { MakeInventory(owner.Transform, aCapacity) });
         owner.SetActive(true);
         return assistant;
     }
@@ -44,7 +45,7 @@ public abstract class AssistantsTestBase : LinesTestBase
         var owner = new SceneObject("Supply");
         owner.Transform.Position = aPosition;
         var supply = owner.AddComponent<ItemContainer>();
-        supply._itemType = aItemType;
+        supply.Setup(itemType: aItemType);
         var volume = owner.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         return supply;
@@ -55,19 +56,20 @@ public abstract class AssistantsTestBase : LinesTestBase
         var owner = new SceneObject("Counter");
         owner.Transform.Position = aPosition;
         var counter = owner.AddComponent<CustomerContainer>();
-        counter._trigger = owner.AddComponent<BoxCollider>();
-        counter._trigger.IsTrigger = true;
-        counter._itemOrigin = new SceneObject("Items", owner.Transform).Transform;
-        counter._moneyOrigin = new SceneObject("MoneyOrigin", owner.Transform).Transform;
-        counter._itemType = ItemType.Bakery_Cake;
-        counter._maxItemsX = 5;
+        counter.Setup(trigger: owner.AddComponent<BoxCollider>());
+        counter.Trigger.IsTrigger = true;
+        counter.Setup(
+            itemOrigin: new SceneObject("Items", owner.Transform).Transform,
+            moneyOrigin: new SceneObject("MoneyOrigin", owner.Transform).Transform,
+            itemType: ItemType.Bakery_Cake,
+            maxItemsX: 5);
         return counter;
     }
 
     /// <summary>The route by reference (scene objects compare as collections of their children otherwise).</summary>
     protected static void AssertRoute(Assistant aAssistant, params SceneObject[] aExpected) =>
-        Assert.True(aAssistant._targets.SequenceEqual(aExpected),
-            "route was [" + string.Join(", ", aAssistant._targets.Select(t => t.Name + "#" + t.Id)) + "], expected [" + string.Join(", ", aExpected.Select(t => t.Name + "#" + t.Id)) + "]");
+        Assert.True(aAssistant.Targets.SequenceEqual(aExpected),
+            "route was [" + string.Join(", ", aAssistant.Targets.Select(t => t.Name + "#" + t.Id)) + "], expected [" + string.Join(", ", aExpected.Select(t => t.Name + "#" + t.Id)) + "]");
 
     protected static int Carried(Assistant aAssistant) => aAssistant.Inventories[0].CurrentItems.Count;
 

@@ -59,8 +59,7 @@ public sealed class AutoplayPlannerTests : AssistantsTestBase
     {
         var spot = AddSpot(aId, "spot", 0, aIsUnlocked, true);
         spot.Transform.Position = aPosition;
-        spot._unlockCost = aCost;
-        spot._depositedMoney = aDeposited;
+        spot.Setup(unlockCost: aCost, depositedMoney: aDeposited);
         return spot;
     }
 
@@ -82,7 +81,7 @@ public sealed class AutoplayPlannerTests : AssistantsTestBase
         Carry(2, 2);
         var goal = Choose();
         AssertGoal(AutoplayErrand.Serve, _counter, goal);
-        Assert.Same(_counter._trigger, goal.Volume);
+        Assert.Same(_counter.Trigger, goal.Volume);
     }
 
     [Fact]
@@ -134,7 +133,7 @@ public sealed class AutoplayPlannerTests : AssistantsTestBase
 
         var goal = Choose(aBalance: 30);
         AssertGoal(AutoplayErrand.Pay, cheapest, goal);
-        Assert.Same(cheapest._trigger, goal.Volume);
+        Assert.Same(cheapest.Trigger, goal.Volume);
 
         AssertGoal(AutoplayErrand.FetchRaw, _supply, Choose(aBalance: 29));
     }

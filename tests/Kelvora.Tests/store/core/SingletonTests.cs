@@ -39,7 +39,7 @@ public class SingletonTests : StoreTestBase
         Templates.Register("Store/Second", () => { created.Add("second"); return new SceneObject("Second"); });
         var root = new SceneObject("Bootstrap");
         root.SetActive(false);
-        root.AddComponent<Bootstrap>()._singletons = new[] { "Store/First", "Store/Second" };
+        root.AddComponent<Bootstrap>().Setup(singletons: new[] { "Store/First", "Store/Second" });
 
         root.SetActive(true);
 

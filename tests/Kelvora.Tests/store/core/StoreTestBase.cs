@@ -53,7 +53,7 @@ public abstract class StoreTestBase : IDisposable
         var pooler = new SceneObject("ObjectPooler");
         pooler.SetActive(false);
         var component = pooler.AddComponent<ObjectPooler>();
-        component._prefabsToPool.AddRange(aPools);
+        component.Setup(prefabsToPool: [.. aPools]);
         pooler.SetActive(true);
         return component;
     }
@@ -71,10 +71,10 @@ public abstract class StoreTestBase : IDisposable
         {
             var root = new SceneObject(aPath);
             var item = root.AddComponent<Item>();
-            item._type = aType;
-            item._collider = root.AddComponent<BoxCollider>();
-            item._collider.IsTrigger = true;
-            item._data = new ItemStageData[aStageHeights.Length];
+            item.Setup(type: aType, collider: root.AddComponent<BoxCollider>());
+            item.Collider.IsTrigger = true;
+            var data = new ItemStageData[aStageHeights.Length];
+            item.Setup(data: data);
             for (int i = 0; i < aStageHeights.Length; i++)
             {
                 var stage = new SceneObject("Stage" + i, root.Transform);
@@ -88,7 +88,7 @@ public abstract class StoreTestBase : IDisposable
                     topping = new SceneObject("Topping", stage.Transform);
                     topping.Transform.LocalScale = new Vector3(0.5f);
                 }
-                item._data[i] = new ItemStageData(stage, topping, StageCost(i));
+                data[i] = new ItemStageData(stage, topping, StageCost(i));
             }
             return root;
         });

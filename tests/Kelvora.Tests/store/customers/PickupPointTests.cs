@@ -24,9 +24,10 @@ public class PickupPointTests : StoreWorld
     {
         var customerObject = Inactive("Customer");
         var customer = customerObject.AddComponent<Customer>();
-        customer._inventory = customerObject.AddComponent<Inventory>();
-        customer._animator = customerObject.AddComponent<Animator>();
-        customer._speed = 20f;
+        customer.Setup(
+            inventory: customerObject.AddComponent<Inventory>(),
+            animator: customerObject.AddComponent<Animator>(),
+            speed: 20f);
         customerObject.SetActive(true);
         return customerObject;
     }
@@ -38,30 +39,32 @@ public class PickupPointTests : StoreWorld
     {
         var pointObject = Inactive("PickupPoint");
         var point = pointObject.AddComponent<PickupPoint>();
-        point._isUnlocked = true;
+        point.Setup(isUnlocked: true);
 
         var counterObject = new SceneObject("Counter", pointObject.Transform);
         var counter = counterObject.AddComponent<CustomerContainer>();
-        counter._trigger = counterObject.AddComponent<BoxCollider>();
-        counter._trigger.IsTrigger = true;
-        counter._itemOrigin = new SceneObject("Items", counterObject.Transform).Transform;
-        counter._moneyOrigin = new SceneObject("MoneyOrigin", counterObject.Transform).Transform;
-        counter._capacity = aCapacity;
-        counter._maxItemsX = 2;
-        counter._maxItemsY = 2;
-        counter._itemOffset = new Vector3(1f, 0.5f, 1f);
-        point._container = counter;
+        counter.Setup(trigger: counterObject.AddComponent<BoxCollider>());
+        counter.Trigger.IsTrigger = true;
+        counter.Setup(
+            itemOrigin: new SceneObject("Items", counterObject.Transform).Transform,
+            moneyOrigin: new SceneObject("MoneyOrigin", counterObject.Transform).Transform,
+            capacity: aCapacity,
+            maxItemsX: 2,
+            maxItemsY: 2,
+            itemOffset: new Vector3(1f, 0.5f, 1f));
+        point.Setup(container: counter);
 
         if (aWithLine)
         {
             var lineObject = new SceneObject("Line", pointObject.Transform);
             lineObject.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
             var line = lineObject.AddComponent<CustomerLine>();
-            line._possibleCustomers = new[] { CustomerTemplate };
-            line._maxCustomers = aCustomers;
-            line._lineOffset = new Vector3(0f, 0f, -1f);
-            line._customerWaypoints = new[] { Waypoint(pointObject, 4f, 2f), Waypoint(pointObject, 4f, 12f) };
-            point._line = line;
+            line.Setup(
+                possibleCustomers: new[] { CustomerTemplate },
+                maxCustomers: aCustomers,
+                lineOffset: new Vector3(0f, 0f, -1f),
+                customerWaypoints: new[] { Waypoint(pointObject, 4f, 2f), Waypoint(pointObject, 4f, 12f) });
+            point.Setup(line: line);
         }
 
         Animator? vanAnimator = null;
@@ -70,21 +73,23 @@ public class PickupPointTests : StoreWorld
             var vanObject = new SceneObject("Van", pointObject.Transform);
             vanObject.Transform.LocalPosition = new Vector3(-5f, 0f, 0f);
             var van = vanObject.AddComponent<Van>();
-            van._vanOrigin = new SceneObject("Body", vanObject.Transform).Transform;
-            van._driverOrigin = new SceneObject("Driver", vanObject.Transform).Transform;
-            vanAnimator = van._vanOrigin.SceneObject.AddComponent<Animator>();
-            van._vanAnimator = vanAnimator;
-            van._driverAnimator = van._driverOrigin.SceneObject.AddComponent<Animator>();
-            van._driverWaypoints = new[] { Waypoint(pointObject, -2f, 0f), Waypoint(pointObject, -5f, 0f) };
-            point._van = van;
+            van.Setup(
+                vanOrigin: new SceneObject("Body", vanObject.Transform).Transform,
+                driverOrigin: new SceneObject("Driver", vanObject.Transform).Transform);
+            vanAnimator = van.VanOrigin.SceneObject.AddComponent<Animator>();
+            van.Setup(vanAnimator: vanAnimator);
+            van.Setup(
+                driverAnimator: van.DriverOrigin.SceneObject.AddComponent<Animator>(),
+                driverWaypoints: new[] { Waypoint(pointObject, -2f, 0f), Waypoint(pointObject, -5f, 0f) });
+            point.Setup(van: van);
         }
 
         pointObject.SetActive(true);
         Step();
-        if (point._line is not null)
-            foreach (var customer in point._line.CurrentCustomers)
-                customer._isPlacingItemsInPool = aIsPlacingItemsInPool;
-        return new Point(point, counter, point._line, point._van, vanAnimator);
+        if (point.Line is not null)
+            foreach (var customer in point.Line.CurrentCustomers)
+                customer.Setup(isPlacingItemsInPool: aIsPlacingItemsInPool);
+        return new Point(point, counter, point.Line, point.Van, vanAnimator);
     }
 
     static Transform Waypoint(SceneObject aParent, float aX, float aZ)
@@ -117,7 +122,7 @@ public class PickupPointTests : StoreWorld
         Assert.True(point.Counter.Interact(carrier));
         Assert.Equal((5, 10 * Cost), LaunchedMoney(_pooler));
         Assert.False(point.Counter.IsEnabled);
-        Assert.Equal(-100f, point.Counter._trigger.Center.Y);
+        Assert.Equal(-100f, point.Counter.Trigger.Center.Y);
         Assert.Empty(point.Counter.CurrentItems);
 
         Assert.False(point.Counter.Interact(carrier));
@@ -128,9 +133,9 @@ public class PickupPointTests : StoreWorld
         Assert.False(point.Counter.IsEnabled);
         StepSeconds(0.25f);
         Assert.True(point.Counter.IsEnabled);
-        Assert.Equal(1f, point.Counter._trigger.Center.Y);
-        Assert.Equal(10, head._inventory.CurrentItems.Count);
-        Assert.True(head._animator!.GetBool("IsCarrying"));
+        Assert.Equal(1f, point.Counter.Trigger.Center.Y);
+        Assert.Equal(10, head.Inventory.CurrentItems.Count);
+        Assert.True(head.Animator!.GetBool("IsCarrying"));
         Assert.True(point.Counter.Interact(carrier));
     }
 
@@ -152,7 +157,7 @@ public class PickupPointTests : StoreWorld
         Assert.True(Vector3.Distance(a.Transform.Position, Place(0)) > 0.5f, "a walks the exit path");
         StepSeconds(2f);
         AssertAt(a, new Vector3(4f, 0f, 12f));
-        Assert.Empty(a._inventory.CurrentItems);
+        Assert.Empty(a.Inventory.CurrentItems);
 
         Fill(point.Counter, 1);
         StepSeconds(2f);
@@ -170,16 +175,16 @@ public class PickupPointTests : StoreWorld
         var a = line.CurrentCustomers[0];
         StepSeconds(2f);
         foreach (var customer in line.CurrentCustomers)
-            customer._speed = 2f;
+            customer.Setup(speed: 2f);
 
         Fill(point.Counter, 1);
         StepSeconds(1f);
-        Assert.Single(a._inventory.CurrentItems);
+        Assert.Single(a.Inventory.CurrentItems);
         Fill(point.Counter, 1);
         StepSeconds(8f);
 
         AssertAt(a, Place(1));
-        Assert.Empty(a._inventory.CurrentItems);
+        Assert.Empty(a.Inventory.CurrentItems);
     }
 
     static void AssertAt(Customer aCustomer, Vector3 aPosition) =>
@@ -196,7 +201,7 @@ public class PickupPointTests : StoreWorld
         Fill(point.Counter, 2);
         StepSeconds(0.3f);
 
-        var items = head._inventory.CurrentItems;
+        var items = head.Inventory.CurrentItems;
         Assert.Equal(2, items.Count);
         Assert.All(items, item => Assert.Equal(!aIsPlacingItemsInPool, item.SceneObject.ActiveInHierarchy));
     }
@@ -223,7 +228,7 @@ public class PickupPointTests : StoreWorld
         StepSeconds(2f);
         Assert.All(point.Line!.CurrentCustomers, customer =>
         {
-            Assert.Empty(customer._inventory.CurrentItems);
+            Assert.Empty(customer.Inventory.CurrentItems);
             Assert.False(customer.SceneObject.ActiveSelf);
         });
 
@@ -289,8 +294,8 @@ public class PickupPointTests : StoreWorld
         Fill(point.Counter, 2);
         Assert.Empty(point.Counter.CurrentItems);
         StepSeconds(0.5f);
-        Assert.Equal(2, head._inventory.CurrentItems.Count);
-        Assert.All(head._inventory.CurrentItems, item => Assert.True(item.SceneObject.ActiveInHierarchy));
+        Assert.Equal(2, head.Inventory.CurrentItems.Count);
+        Assert.All(head.Inventory.CurrentItems, item => Assert.True(item.SceneObject.ActiveInHierarchy));
 
         StepSeconds(4.5f);
         Assert.True(point.Counter.IsEnabled);
@@ -309,8 +314,8 @@ public class PickupPointTests : StoreWorld
         Fill(point.Counter, 1);
         StepSeconds(0.5f);
 
-        Assert.Single(head._inventory.CurrentItems);
-        Assert.Empty(line.CurrentCustomers[0]._inventory.CurrentItems);
+        Assert.Single(head.Inventory.CurrentItems);
+        Assert.Empty(line.CurrentCustomers[0].Inventory.CurrentItems);
     }
 
     [Theory]
@@ -326,10 +331,10 @@ public class PickupPointTests : StoreWorld
         point.Counter.Interact(carrier);
         point.Counter.Interact(carrier);
         StepSeconds(0.4f);
-        Assert.Equal(2, head._inventory.CurrentItems.Count);
+        Assert.Equal(2, head.Inventory.CurrentItems.Count);
         if (aIsPlacingItemsInPool) LendOut(sold);
         StepSeconds(3f);
-        Assert.Empty(head._inventory.CurrentItems);
+        Assert.Empty(head.Inventory.CurrentItems);
 
         if (!aIsPlacingItemsInPool) LendOut(sold);
         point.PickupPoint.Clear();

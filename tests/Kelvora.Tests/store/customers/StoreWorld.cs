@@ -61,8 +61,7 @@ public abstract class StoreWorld : IDisposable
     {
         var poolerObject = Inactive("Pooler");
         var pooler = poolerObject.AddComponent<ObjectPooler>();
-        pooler._prefabsToPool.Add(new ObjectPoolItem(MoneyTemplate, 10, true));
-        pooler._prefabsToPool.Add(new ObjectPoolItem(CakeTemplate, 4, true));
+        pooler.Setup(prefabsToPool: [new ObjectPoolItem(MoneyTemplate, 10, true), new ObjectPoolItem(CakeTemplate, 4, true)]);
         poolerObject.SetActive(true);
         return pooler;
     }
@@ -80,9 +79,10 @@ public abstract class StoreWorld : IDisposable
         var stage = new SceneObject("Stage0", itemObject.Transform);
         stage.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, 1f);
         var item = itemObject.AddComponent<Item>();
-        item._collider = itemObject.AddComponent<BoxCollider>();
-        item._type = ItemType.Bakery_Cake;
-        item._data = new[] { new ItemStageData(stage, null, aCost) };
+        item.Setup(
+            collider: itemObject.AddComponent<BoxCollider>(),
+            type: ItemType.Bakery_Cake,
+            data: new[] { new ItemStageData(stage, null, aCost) });
         itemObject.SetActive(true);
         return itemObject;
     }
@@ -98,8 +98,9 @@ public abstract class StoreWorld : IDisposable
     {
         var moneyObject = Inactive("Money");
         var money = moneyObject.AddComponent<Money>();
-        money._rigidbody = moneyObject.AddComponent<Rigidbody>();
-        money._collider = moneyObject.AddComponent<BoxCollider>();
+        money.Setup(
+            rigidbody: moneyObject.AddComponent<Rigidbody>(),
+            collider: moneyObject.AddComponent<BoxCollider>());
         moneyObject.SetActive(true);
         return moneyObject;
     }
@@ -109,15 +110,15 @@ public abstract class StoreWorld : IDisposable
     {
         var spotObject = Inactive(aId == 3 ? "Spot" : "Spot " + aId);
         var spot = spotObject.AddComponent<UnlockableArea>();
-        spot._id = aId;
-        spot._costConfigIndex = aTableIndex;
-        spot._costConfigKey = aKey;
-        spot._isUnlocked = aIsUnlocked;
-        spot._isVisible = aIsVisible;
-        spot._trigger = spotObject.AddComponent<BoxCollider>();
-        spot._trigger.IsTrigger = true;
-        spot._ui = CreateWidget(spotObject);
-        spot._eventsOnUnlock = aEvents;
+        spot.Setup(
+            id: aId,
+            costConfigIndex: aTableIndex,
+            costConfigKey: aKey,
+            isUnlocked: aIsUnlocked,
+            isVisible: aIsVisible,
+            trigger: spotObject.AddComponent<BoxCollider>());
+        spot.Trigger.IsTrigger = true;
+        spot.Setup(ui: CreateWidget(spotObject), eventsOnUnlock: aEvents);
         spotObject.SetActive(true);
         Step();
         return spot;
@@ -127,9 +128,10 @@ public abstract class StoreWorld : IDisposable
     {
         var widgetObject = new SceneObject("Widget", aSpot.Transform);
         var widget = widgetObject.AddComponent<UI_UnlockableArea>();
-        widget._uiLocked = new SceneObject("Locked", widgetObject.Transform);
-        widget._uiUnlocked = new SceneObject("Unlocked", widgetObject.Transform);
-        widget._labelDeposit = widget._uiUnlocked.AddComponent<WorldText>();
+        widget.Setup(
+            uiLocked: new SceneObject("Locked", widgetObject.Transform),
+            uiUnlocked: new SceneObject("Unlocked", widgetObject.Transform));
+        widget.Setup(labelDeposit: widget.UiUnlocked.AddComponent<WorldText>());
         return widget;
     }
 
@@ -152,7 +154,7 @@ public abstract class StoreWorld : IDisposable
         var carrierObject = Inactive("Carrier");
         var inventory = carrierObject.AddComponent<Inventory>();
         var carrier = carrierObject.AddComponent<Interactor>();
-        carrier._inventories = new[] { inventory };
+        carrier.Setup(inventories: new[] { inventory });
         carrierObject.SetActive(true);
         for (int i = 0; i < aCount; i++)
             inventory.AddItem(CreateItem(aCost), false);

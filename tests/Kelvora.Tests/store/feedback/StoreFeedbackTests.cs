@@ -20,7 +20,7 @@ public sealed class StoreFeedbackTests : StoreFixture
     [Fact]
     public void A_sale_shows_its_amount_rising_over_the_counter()
     {
-        var counter = Point(StoreLevel.CakeId)._container;
+        var counter = Point(StoreLevel.CakeId).Container;
         for (int i = 0; i < 6; i++) counter.AddItem(Product(ItemType.Bakery_Cake, 2));
         int amount = 6 * ProductTemplates.FinishedPrice(ItemType.Bakery_Cake);
         Step();
@@ -28,7 +28,7 @@ public sealed class StoreFeedbackTests : StoreFixture
         var label = Assert.Single(Shown);
         Assert.Equal("+" + amount, label.Caption);
         Assert.Equal(nameof(LabelKind.Coin), label.kind);
-        Assert.True(label.WorldPosition.Y > counter._moneyOrigin.Position.Y + 1f, "the amount starts above the products");
+        Assert.True(label.WorldPosition.Y > counter.MoneyOrigin.Position.Y + 1f, "the amount starts above the products");
         float y = label.Transform.LocalPosition.Y;
         StepSeconds(0.5f);
         Assert.True(label.Transform.LocalPosition.Y > y, "the amount rises");

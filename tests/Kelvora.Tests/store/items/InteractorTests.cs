@@ -20,10 +20,9 @@ public class InteractorTests : StoreTestBase
         _animator = body.AddComponent<Animator>();
         _front = new SceneObject("Front", body.Transform).AddComponent<Inventory>();
         _back = new SceneObject("Back", body.Transform).AddComponent<Inventory>();
-        _front._capacity = 1;
-        _back._capacity = 2;
-        _carrier._animator = _animator;
-        _carrier._inventories = new[] { _front, _back };
+        _front.Setup(capacity: 1);
+        _back.Setup(capacity: 2);
+        _carrier.Setup(animator: _animator, inventories: new[] { _front, _back });
     }
 
     static Item Spawn(int aPool)

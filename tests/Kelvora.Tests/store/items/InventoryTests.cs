@@ -15,8 +15,8 @@ public class InventoryTests : StoreTestBase
         var carrier = new SceneObject("Carrier");
         carrier.Transform.Position = new Vector3(2, 0, 3);
         _stack = carrier.AddComponent<Inventory>();
-        _stack._itemOrigin = new SceneObject("Origin", carrier.Transform).Transform;
-        _stack._itemOrigin.LocalPosition = new Vector3(0, 1, 0);
+        _stack.Setup(itemOrigin: new SceneObject("Origin", carrier.Transform).Transform);
+        _stack.ItemOrigin.LocalPosition = new Vector3(0, 1, 0);
     }
 
     /// <summary>An active product from the pool, at stage 0, standing somewhere in the store.</summary>
@@ -38,7 +38,7 @@ public class InventoryTests : StoreTestBase
     [InlineData(3, 3, false)]
     public void Room_is_below_the_capacity_and_a_capacity_of_zero_or_less_has_no_limit(int aCapacity, int aCount, bool aRoom)
     {
-        _stack._capacity = aCapacity;
+        _stack.Setup(capacity: aCapacity);
         for (int i = 0; i < aCount; i++)
             _stack.AddItem(Spawn(0, Vector3.Zero), false);
 

@@ -45,7 +45,7 @@ public sealed class StoreLayoutTests : StoreFixture
         Prefs.Store.SetInt("tutorial", -1);
         Restart();
         var captions = new List<(Component Owner, WorldCanvas Canvas)>();
-        foreach (var spot in All<UnlockableArea>()) captions.Add((spot, spot._ui._uiUnlocked.Find("Price")!.GetComponent<WorldCanvas>()!));
+        foreach (var spot in All<UnlockableArea>()) captions.Add((spot, spot.Ui.UiUnlocked.Find("Price")!.GetComponent<WorldCanvas>()!));
         foreach (var station in All<UpgradePoint>()) captions.Add((station, station.SceneObject.Find("Panel")!.GetComponent<WorldCanvas>()!));
         foreach (var gate in All<BigDoors>()) captions.Add((gate, gate.SceneObject.Find("Sign/Lettering")!.GetComponent<WorldCanvas>()!));
         Assert.True(captions.Count > 40);
@@ -73,7 +73,7 @@ public sealed class StoreLayoutTests : StoreFixture
         Prefs.Store.SetInt("tutorial", -1);
         StartStore();
         var spot = Spot(StoreLevel.DonutSpotId);
-        var board = spot._ui._uiUnlocked.Find("Price")!.GetComponent<CanvasGroup>()!;
+        var board = spot.Ui.UiUnlocked.Find("Price")!.GetComponent<CanvasGroup>()!;
         var player = SceneManager.FindObjectOfType<PlayerMovement>()!.Transform;
         foreach (var (offset, alpha) in new[] { (new Vector3(0f, 0f, 2f), 0.3f), (Vector3.Zero, 1f), (new Vector3(0f, 0f, -2.5f), 1f), (new Vector3(0f, 0f, 2.5f), 0.3f), (new Vector3(4f, 0f, 2f), 1f) })
         {
@@ -93,7 +93,7 @@ public sealed class StoreLayoutTests : StoreFixture
         Prefs.Store.SetInt("tutorial", -1);
         StartStore();
         GameManager.Instance.Money = 10_000_000;
-        var cakeCounter = Point(StoreLevel.CakeId)._container.Transform.Position;
+        var cakeCounter = Point(StoreLevel.CakeId).Container.Transform.Position;
         var revealedBy = new Dictionary<UnlockableArea, UnlockableArea?>();
         foreach (var spot in All<UnlockableArea>(aIncludeInactive: false))
         {
@@ -103,7 +103,7 @@ public sealed class StoreLayoutTests : StoreFixture
         for (var paid = NextOpenSpot(); paid is not null; paid = NextOpenSpot())
         {
             PayInFull(paid);
-            StepSeconds(paid._costConfigKey == nameof(Sector.Slot.Gate) ? 6f : 0.1f);
+            StepSeconds(paid.CostConfigKey == nameof(Sector.Slot.Gate) ? 6f : 0.1f);
             foreach (var spot in All<UnlockableArea>(aIncludeInactive: false))
                 if (spot.IsUnlocked && revealedBy.TryAdd(spot, paid)) aCheck?.Invoke(spot, paid.Transform.Position);
         }

@@ -14,8 +14,8 @@ public sealed class StoreLevelTests : StoreFixture
         Assert.Equal(3 * 13 - 1, spots.Count);
         foreach (var spot in spots)
         {
-            var table = Resources.Load<CostConfig>(SingletonTemplates.CostTables[spot._costConfigIndex]);
-            Assert.Equal(wexoUtils.FindStructValuesByKey(table, spot._costConfigKey) * table.Multiplier, spot.UnlockCost);
+            var table = Resources.Load<CostConfig>(SingletonTemplates.CostTables[spot.CostConfigIndex]);
+            Assert.Equal(wexoUtils.FindStructValuesByKey(table, spot.CostConfigKey) * table.Multiplier, spot.UnlockCost);
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class StoreLevelTests : StoreFixture
         StepSeconds(60f);
         Assert.True(All<Money>(aIncludeInactive: false).Count > bundlesBefore, "the queue paid for cakes the helpers brought");
         // Nothing else in the store is working: the other lines stay as they were.
-        Assert.Empty(Line(StoreLevel.DonutId)._finishContainer.CurrentItems);
+        Assert.Empty(Line(StoreLevel.DonutId).FinishContainer.CurrentItems);
     }
 
     static void AssertWholeStoreOpen()

@@ -60,7 +60,7 @@ public sealed class StoreTutorialGuideTests : StoreFixture
         Step();
 
         Assert.Equal(aHint, Hint.Text);
-        Assert.Equal(Where(aTarget), tutorial._markerOrigin.Position);
+        Assert.Equal(Where(aTarget), tutorial.MarkerOrigin.Position);
     }
 
     [Fact]
@@ -78,8 +78,8 @@ public sealed class StoreTutorialGuideTests : StoreFixture
         GameManager.Instance.Money = Spot(StoreLevel.DonutSpotId).UnlockCost;
         StepSeconds(0.1f);
         Assert.Equal("Buy the donut line", Hint.Text);
-        Assert.Same(tutorial._tutorialCamera, VirtualCamera.Live);
-        Assert.Same(Spot(StoreLevel.DonutSpotId).Transform, tutorial._tutorialCamera.LookAt);
+        Assert.Same(tutorial.TutorialCamera, VirtualCamera.Live);
+        Assert.Same(Spot(StoreLevel.DonutSpotId).Transform, tutorial.TutorialCamera.LookAt);
 
         StepSeconds(4.5f);
         GameManager.Instance.Money = 0;
@@ -103,7 +103,7 @@ public sealed class StoreTutorialGuideTests : StoreFixture
         Step();
         Assert.Empty(Player.Inventories[0].CurrentItems);
         Assert.Equal("Pick up cakes", Hint.Text);
-        Assert.Equal(Where(Target.Supply), TutorialManager.Instance._markerOrigin.Position);
+        Assert.Equal(Where(Target.Supply), TutorialManager.Instance.MarkerOrigin.Position);
 
         // Still there a moment later, on the floor around the player's feet, then gone back to the pool whole.
         StepSeconds(0.5f);
@@ -158,7 +158,7 @@ public sealed class StoreTutorialGuideTests : StoreFixture
     static Line CakeLine => Line(StoreLevel.CakeId);
     static ConveyorContainer LineStart => CakeLine.StartContainer;
     static ConveyorContainer LineEnd => CakeLine.FinishContainer;
-    static CustomerContainer Counter => Point(StoreLevel.CakeId)._container;
+    static CustomerContainer Counter => Point(StoreLevel.CakeId).Container;
 
     static Vector3 Where(Target aTarget) => aTarget switch
     {

@@ -16,16 +16,16 @@ public sealed class StoreTutorialTests : StoreFixture
     {
         StartStore();
         var player = SceneManager.FindObjectOfType<PlayerMovement>()!;
-        var supply = Find<ItemContainer>(container => container._itemType == ItemType.Bakery_Cake);
+        var supply = Find<ItemContainer>(container => container.ItemType == ItemType.Bakery_Cake);
         Down(0, 540f, 1500f);
         Up(0);
         StepSeconds(1.5f);
 
         var tutorial = TutorialManager.Instance;
-        Assert.Same(tutorial._tutorialCamera, VirtualCamera.Live);
-        Assert.Equal(supply.Transform.Position, tutorial._markerOrigin.Position);
+        Assert.Same(tutorial.TutorialCamera, VirtualCamera.Live);
+        Assert.Equal(supply.Transform.Position, tutorial.MarkerOrigin.Position);
         Assert.True(AngleToView(supply.Transform.Position) < 5f, "the view is turned to the supply");
-        Assert.Same(player.Transform, tutorial._pointerOrigin.Parent);
+        Assert.Same(player.Transform, tutorial.PointerOrigin.Parent);
 
         StepSeconds(3f);
         Assert.Null(VirtualCamera.Live);
@@ -57,10 +57,10 @@ public sealed class StoreTutorialTests : StoreFixture
         Up(0);
         StepSeconds(1f);
 
-        var counter = Find<CustomerContainer>(container => container._itemType == ItemType.Bakery_Cake);
+        var counter = Find<CustomerContainer>(container => container.ItemType == ItemType.Bakery_Cake);
         Assert.Equal(4, counter.SceneObject.GetComponent<TutorialCheckpoint>()!.TutorialCheckpointID);
-        Assert.Equal(counter.Transform.Position, TutorialManager.Instance._markerOrigin.Position);
-        Assert.Same(TutorialManager.Instance._tutorialCamera, VirtualCamera.Live);
+        Assert.Equal(counter.Transform.Position, TutorialManager.Instance.MarkerOrigin.Position);
+        Assert.Same(TutorialManager.Instance.TutorialCamera, VirtualCamera.Live);
     }
 
     /// <summary>Degrees between the main camera's forward direction and the way to <paramref name="aPoint"/>.</summary>

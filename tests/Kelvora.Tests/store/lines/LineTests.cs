@@ -20,14 +20,12 @@ public class LineTests : LinesTestBase
         var owner = new SceneObject("Line");
         owner.SetActive(false);
         _line = owner.AddComponent<Line>();
-        _line._id = 7;
-        _line._isUnlocked = true;
+        _line.Setup(id: 7, isUnlocked: true);
         _belt = new SceneObject("Belt", owner.Transform);
-        _line._conveyorOrigin = _belt.Transform;
+        _line.Setup(conveyorOrigin: _belt.Transform);
         _start = MakeContainer("Start", new Vector3(0f, 0f, -1.5f), ConveyorContainerActionType.Place, aParent: owner.Transform);
         _finish = MakeContainer("Finish", new Vector3(0f, 0f, 6f), ConveyorContainerActionType.Pickup, 2, 2, aParent: owner.Transform);
-        _line._startContainer = _start;
-        _line._finishContainer = _finish;
+        _line.Setup(startContainer: _start, finishContainer: _finish);
     }
 
     void StartLine()
@@ -181,10 +179,9 @@ public class LineTests : LinesTestBase
         var volume = owner.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         owner.AddComponent<Rigidbody>().IsKinematic = true;
-        machine._animator = owner.AddComponent<Animator>();
-        machine._particleSystem = owner.AddComponent<ParticleSystem>();
-        machine._particleSystem.Loop = true;
-        machine._processedItemStage = aStage;
-        return (machine._animator, machine._particleSystem);
+        machine.Setup(animator: owner.AddComponent<Animator>(), particleSystem: owner.AddComponent<ParticleSystem>());
+        machine.ParticleSystem!.Loop = true;
+        machine.Setup(processedItemStage: aStage);
+        return (machine.Animator!, machine.ParticleSystem);
     }
 }

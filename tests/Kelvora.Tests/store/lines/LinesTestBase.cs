@@ -27,10 +27,10 @@ public abstract class LinesTestBase : StoreWorld
     {
         var owner = Inactive(aType.ToString());
         var item = owner.AddComponent<Item>();
-        item._type = aType;
-        item._collider = owner.AddComponent<BoxCollider>();
-        item._collider.IsTrigger = true;
-        item._data = new ItemStageData[aStages];
+        item.Setup(type: aType, collider: owner.AddComponent<BoxCollider>());
+        item.Collider.IsTrigger = true;
+        var data = new ItemStageData[aStages];
+        item.Setup(data: data);
         for (int i = 0; i < aStages; i++)
         {
             var stage = new SceneObject("Stage" + i, owner.Transform);
@@ -38,7 +38,7 @@ public abstract class LinesTestBase : StoreWorld
             shape.Enabled = false;
             shape.Center = new Vector3(0f, 0.25f, 0f);
             shape.Size = new Vector3(1f, 0.5f, 1f);
-            item._data[i] = new ItemStageData(stage, null, StageCost(i));
+            data[i] = new ItemStageData(stage, null, StageCost(i));
         }
         owner.SetActive(true);
         return owner;
@@ -58,8 +58,7 @@ public abstract class LinesTestBase : StoreWorld
     {
         var owner = Inactive("Pooler");
         var pooler = owner.AddComponent<ObjectPooler>();
-        pooler._prefabsToPool.Add(new ObjectPoolItem(MoneyTemplate, 2, true));
-        pooler._prefabsToPool.Add(new ObjectPoolItem(LayerCake, 2, true));
+        pooler.Setup(prefabsToPool: [new ObjectPoolItem(MoneyTemplate, 2, true), new ObjectPoolItem(LayerCake, 2, true)]);
         owner.SetActive(true);
         return pooler;
     }
@@ -70,12 +69,13 @@ public abstract class LinesTestBase : StoreWorld
         var owner = new SceneObject(aName, aParent);
         owner.Transform.Position = aPosition;
         var container = owner.AddComponent<ConveyorContainer>();
-        container._itemOrigin = owner.Transform;
-        container._actionType = aAction;
-        container._itemType = ItemType.Bakery_Cake;
-        container._maxItemsX = aMaxItemsX;
-        container._maxItemsY = aMaxItemsY;
-        container._itemOffset = new Vector3(1f, 0.5f, 1f);
+        container.Setup(
+            itemOrigin: owner.Transform,
+            actionType: aAction,
+            itemType: ItemType.Bakery_Cake,
+            maxItemsX: aMaxItemsX,
+            maxItemsY: aMaxItemsY,
+            itemOffset: new Vector3(1f, 0.5f, 1f));
         var volume = owner.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(2f, 2f, 2f);
@@ -87,7 +87,7 @@ public abstract class LinesTestBase : StoreWorld
     {
         var owner = new SceneObject("Carrier");
         var carrier = owner.AddComponent<Interactor>();
-        carrier._inventories = new[] { MakeInventory(owner.Transform, aCapacity) };
+        carrier.Setup(inventories: new[] { MakeInventory(owner.Transform, aCapacity) });
         return carrier;
     }
 
@@ -96,7 +96,7 @@ public abstract class LinesTestBase : StoreWorld
         var stack = new SceneObject("Stack", aOwner);
         stack.Transform.LocalPosition = new Vector3(0f, 1f, 0.6f);
         var inventory = stack.AddComponent<Inventory>();
-        inventory._capacity = aCapacity;
+        inventory.Setup(capacity: aCapacity);
         return inventory;
     }
 

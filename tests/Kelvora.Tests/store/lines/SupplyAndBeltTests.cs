@@ -13,7 +13,7 @@ public class SupplyAndBeltTests : LinesTestBase
         var owner = new SceneObject("Supply");
         owner.Transform.Position = new Vector3(3f, 0f, 0f);
         var supply = owner.AddComponent<ItemContainer>();
-        supply._itemType = ItemType.Bakery_Cake;
+        supply.Setup(itemType: ItemType.Bakery_Cake);
         var carrier = MakeCarrier();
         Step();
 
@@ -83,9 +83,7 @@ public class SupplyAndBeltTests : LinesTestBase
         var renderer = owner.AddComponent<MeshRenderer>();
         renderer.Materials = new[] { new Material(), new Material() };
         var mover = owner.AddComponent<TextureMover>();
-        mover._renderer = renderer;
-        mover._materialSlot = 1;
-        mover._speed = aSpeed;
+        mover.Setup(renderer: renderer, materialSlot: 1, speed: aSpeed);
         return (mover, renderer.Materials[1]);
     }
 }

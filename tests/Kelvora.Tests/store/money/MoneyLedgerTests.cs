@@ -17,7 +17,7 @@ public sealed class MoneyLedgerTests : StoreWorld
         bundle.Value = 12;
         bundle.Pickup();
         var spot = AddSpot(1, "spot", 0, true, true);
-        spot._unlockCost = 30;
+        spot.Setup(unlockCost: 30);
         while (spot.DepositedMoney < spot.UnlockCost) spot.DepositMoney();
 
         Assert.Equal((12L, 30L), (ledger.Collected, ledger.Paid));

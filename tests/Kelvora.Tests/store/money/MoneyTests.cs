@@ -14,11 +14,11 @@ public class MoneyTests : StoreTestBase
         {
             var bundle = new SceneObject("Money");
             var money = bundle.AddComponent<Money>();
-            money._rigidbody = bundle.AddComponent<Rigidbody>();
+            money.Setup(rigidbody: bundle.AddComponent<Rigidbody>());
             // Light, as a bundle of notes is: the launch pushes over one physics step.
-            money._rigidbody.Mass = 0.1f;
-            money._collider = bundle.AddComponent<BoxCollider>();
-            money._collider.Size = new Vector3(0.5f, 0.2f, 0.3f);
+            money.Rigidbody.Mass = 0.1f;
+            money.Setup(collider: bundle.AddComponent<BoxCollider>());
+            money.Collider.Size = new Vector3(0.5f, 0.2f, 0.3f);
             return bundle;
         });
         var floor = new SceneObject("Floor").AddComponent<BoxCollider>();
@@ -82,16 +82,16 @@ public class MoneyTests : StoreTestBase
         MoneyLauncher.Launch(new Vector3(0, 1, 0), new Vector3(0, 1, 1), 1);
         var bundle = Launched()[0];
         var start = bundle.Transform.Position;
-        Assert.False(bundle._collider.Enabled);
+        Assert.False(bundle.Collider.Enabled);
         Assert.False(bundle.CanBePickedUp);
 
         StepSeconds(0.15f);
-        Assert.True(bundle._collider.Enabled);
+        Assert.True(bundle.Collider.Enabled);
         Assert.True(bundle.Transform.Position.Z > start.Z + 0.1f);
 
         StepSeconds(5f);
         Assert.True(bundle.CanBePickedUp);
-        Assert.True(bundle._rigidbody.IsKinematic);
+        Assert.True(bundle.Rigidbody.IsKinematic);
         Assert.InRange(bundle.Transform.Position.Y, 0f, 0.5f);
     }
 
@@ -120,7 +120,7 @@ public class MoneyTests : StoreTestBase
         MoneyLauncher.Launch(new Vector3(0, 1, 0), Vector3.UnitY, 1);
         var bundle = Launched()[0];
         StepSeconds(5f);
-        Assert.True(bundle._rigidbody.IsKinematic);
+        Assert.True(bundle.Rigidbody.IsKinematic);
 
         MakeMagnet(bundle.Transform.Position + new Vector3(1, 0, 0), 3f);
         StepSeconds(0.3f);

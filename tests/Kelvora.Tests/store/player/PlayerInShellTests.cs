@@ -34,13 +34,9 @@ public sealed class PlayerInShellTests : ShellFixture
         _body = new SceneObject("Body", player.Transform).Transform;
         _animator = player.AddComponent<Animator>();
         _movement = player.AddComponent<PlayerMovement>();
-        _movement._rigidbody = body;
-        _movement._origin = _body;
-        _movement._animator = _animator;
-        _movement._rotationSpeed = 720f;
+        _movement.Setup(rigidbody: body, origin: _body, animator: _animator, rotationSpeed: 720f);
         _interactor = player.AddComponent<PlayerInteractor>();
-        _interactor._animator = _animator;
-        _interactor._inventories = new[] { LinesTestBase.MakeInventory(player.Transform, 0) };
+        _interactor.Setup(animator: _animator, inventories: new[] { LinesTestBase.MakeInventory(player.Transform, 0) });
         Step();
     }
 
@@ -72,7 +68,7 @@ public sealed class PlayerInShellTests : ShellFixture
     [Fact]
     public void The_body_turns_towards_the_steering_no_faster_than_its_rotation_speed()
     {
-        _movement._rotationSpeed = 90f;
+        _movement.Setup(rotationSpeed: 90f);
         KeyDown(Key.D);
         StepSeconds(0.5f - Frame);
 
@@ -142,8 +138,7 @@ public sealed class PlayerInShellTests : ShellFixture
         {
             case "placing":
                 var start = new SceneObject("Start").AddComponent<ConveyorContainer>();
-                start._itemOrigin = start.Transform;
-                start._itemType = ItemType.Bakery_Cake;
+                start.Setup(itemOrigin: start.Transform, itemType: ItemType.Bakery_Cake);
                 start.Initialize();
                 Assert.True(start.Interact(_interactor));
                 StepSeconds(0.3f);
@@ -152,9 +147,11 @@ public sealed class PlayerInShellTests : ShellFixture
                 break;
             case "selling":
                 var counter = new SceneObject("Counter").AddComponent<CustomerContainer>();
-                counter._itemOrigin = counter._moneyOrigin = counter.Transform;
-                counter._trigger = counter.SceneObject.AddComponent<BoxCollider>();
-                counter._itemType = ItemType.Bakery_Cake;
+                counter.Setup(
+                    itemOrigin: counter.Transform,
+                    moneyOrigin: counter.Transform,
+                    trigger: counter.SceneObject.AddComponent<BoxCollider>(),
+                    itemType: ItemType.Bakery_Cake);
                 Assert.True(counter.Interact(_interactor));
                 StepSeconds(0.3f);
                 Assert.True(DropButtonShown);

@@ -22,16 +22,18 @@ public class PlayerInteractorTests : LinesTestBase
         CreateCakePooler();
         var barObject = new SceneObject("ActionBar");
         _bar = barObject.AddComponent<UI_ActionBar>();
-        _barAlpha = _bar._canvasGroup = barObject.AddComponent<CanvasGroup>();
-        _barFill = _bar._fillSprite = new SceneObject("Fill", barObject.Transform).AddComponent<WorldImage>();
+        _barAlpha = barObject.AddComponent<CanvasGroup>();
+        _barFill = new SceneObject("Fill", barObject.Transform).AddComponent<WorldImage>();
+        _bar.Setup(canvasGroup: _barAlpha, fillSprite: _barFill);
 
         var playerObject = new SceneObject("Player");
         playerObject.Transform.Position = Away;
         playerObject.AddComponent<Rigidbody>().IsKinematic = true;
         playerObject.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 0.8f);
         _player = playerObject.AddComponent<PlayerInteractor>();
-        _player._animator = playerObject.AddComponent<Animator>();
-        _player._inventories = new[] { MakeInventory(playerObject.Transform, 3) };
+        _player.Setup(
+            animator: playerObject.AddComponent<Animator>(),
+            inventories: new[] { MakeInventory(playerObject.Transform, 3) });
         Step();
     }
 
@@ -77,7 +79,7 @@ public class PlayerInteractorTests : LinesTestBase
         Assert.InRange(exchanges[0], 50, 52);
         Assert.InRange(exchanges[1] - exchanges[0], 50, 52);
         Assert.All(fullnessBefore, f => Assert.True(f > 0.95f, $"the bar was only {f} full"));
-        Assert.True(_player._animator!.GetBool("IsCarrying"));
+        Assert.True(_player.Animator!.GetBool("IsCarrying"));
     }
 
     [Fact]
@@ -222,26 +224,27 @@ public class PlayerInteractorTests : LinesTestBase
         owner.Transform.Position = SupplyPosition;
         var button = owner.AddComponent<Button>();
         owner.AddComponent<BoxCollider>().IsTrigger = true;
-        button._buttonOrigin = new SceneObject("Cap", owner.Transform).Transform;
+        button.Setup(buttonOrigin: new SceneObject("Cap", owner.Transform).Transform);
         var lineObject = new SceneObject("Line");
         var line = lineObject.AddComponent<Line>();
-        line._isUnlocked = true;
-        line._conveyorOrigin = new SceneObject("Belt", lineObject.Transform).Transform;
-        line._startContainer = MakeContainer("Start", new Vector3(0f, 0f, 10f), ConveyorContainerActionType.Place, aParent: lineObject.Transform);
-        line._finishContainer = MakeContainer("Finish", new Vector3(0f, 0f, 20f), ConveyorContainerActionType.Pickup, aParent: lineObject.Transform);
-        button._affectedObjects = new[] { lineObject };
+        line.Setup(
+            isUnlocked: true,
+            conveyorOrigin: new SceneObject("Belt", lineObject.Transform).Transform,
+            startContainer: MakeContainer("Start", new Vector3(0f, 0f, 10f), ConveyorContainerActionType.Place, aParent: lineObject.Transform),
+            finishContainer: MakeContainer("Finish", new Vector3(0f, 0f, 20f), ConveyorContainerActionType.Pickup, aParent: lineObject.Transform));
+        button.Setup(affectedObjects: new[] { lineObject });
         var item = MakeItem(aPosition: Vector3.Zero);
-        item.Transform.SetParent(line._conveyorOrigin, true);
+        item.Transform.SetParent(line.ConveyorOrigin, true);
 
         StandAt(SupplyPosition);
         StepSeconds(1f);
         Assert.Equal(2f, item.Transform.Position.Z, 0.05f);
-        Assert.Equal(-0.3f, button._buttonOrigin.LocalPosition.Y, 3);
+        Assert.Equal(-0.3f, button.ButtonOrigin.LocalPosition.Y, 3);
 
         StandAt(Away);
         StepSeconds(1f);
         Assert.Equal(3f, item.Transform.Position.Z, 0.05f);
-        Assert.Equal(0f, button._buttonOrigin.LocalPosition.Y, 3);
+        Assert.Equal(0f, button.ButtonOrigin.LocalPosition.Y, 3);
     }
 
     UnlockableArea MakePaySpot(int aPrice)
@@ -249,15 +252,16 @@ public class PlayerInteractorTests : LinesTestBase
         var owner = Inactive("PaySpot");
         owner.Transform.Position = new Vector3(0f, 0f, 8f);
         var spot = owner.AddComponent<UnlockableArea>();
-        spot._trigger = owner.AddComponent<BoxCollider>();
-        spot._trigger.IsTrigger = true;
-        spot._unlockCost = aPrice;
-        spot._isUnlocked = spot._isVisible = true;
+        spot.Setup(trigger: owner.AddComponent<BoxCollider>());
+        spot.Trigger.IsTrigger = true;
+        spot.Setup(unlockCost: aPrice);
+        spot.Setup(isUnlocked: spot.IsVisible = true);
         var ui = new SceneObject("UI", owner.Transform).AddComponent<UI_UnlockableArea>();
-        ui._uiLocked = new SceneObject("Locked", ui.Transform);
-        ui._uiUnlocked = new SceneObject("Unlocked", ui.Transform);
-        ui._labelDeposit = ui._uiUnlocked.AddComponent<WorldText>();
-        spot._ui = ui;
+        ui.Setup(
+            uiLocked: new SceneObject("Locked", ui.Transform),
+            uiUnlocked: new SceneObject("Unlocked", ui.Transform));
+        ui.Setup(labelDeposit: ui.UiUnlocked.AddComponent<WorldText>());
+        spot.Setup(ui: ui);
         owner.SetActive(true);
         return spot;
     }

@@ -41,11 +41,11 @@ public sealed class BakeryPlaythroughTests : KeyboardPlaythrough
 
         WalkTo(CakeCounter);
         WaitUntil(() => Carried.Count == 0, 10f, "the player fills the counter");
-        var queue = Point(StoreLevel.CakeId)._line!;
+        var queue = Point(StoreLevel.CakeId).Line!;
         CollectMoney();
         Assert.Equal(saleValue, GameManager.Instance.Money);
         var served = queue.CurrentCustomers[^1];
-        Assert.Equal(CounterCapacity, served._inventory.CurrentItems.Count);
+        Assert.Equal(CounterCapacity, served.Inventory.CurrentItems.Count);
         Assert.Equal(saleValue, Prefs.Store.GetInt("money", 0));
 
         WalkToDonutSpot();

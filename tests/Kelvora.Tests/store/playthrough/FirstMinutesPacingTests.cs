@@ -99,7 +99,7 @@ public sealed class FirstMinutesPacingTests : KeyboardPlaythrough
             if (spot.DepositedMoney >= spot.UnlockCost && _paid.Add(spot))
             {
                 _purchaseTimes.Add(Time.Elapsed - _firstTouch);
-                _purchases.Add($"{Time.Elapsed - _firstTouch:0} {spot._costConfigIndex}:{spot._costConfigKey}");
+                _purchases.Add($"{Time.Elapsed - _firstTouch:0} {spot.CostConfigIndex}:{spot.CostConfigKey}");
             }
     }
 }

@@ -59,7 +59,7 @@ public sealed class StoreAutoplayPlaythroughTests : StoreFixture
     int HallsWithPaidSpots()
     {
         Spots();
-        return _spots.Where(spot => spot.DepositedMoney >= spot.UnlockCost).Select(spot => spot._costConfigIndex).Distinct().Count();
+        return _spots.Where(spot => spot.DepositedMoney >= spot.UnlockCost).Select(spot => spot.CostConfigIndex).Distinct().Count();
     }
 
     long DepositedInAll()

@@ -9,10 +9,7 @@ public class SaveManagerTests : StoreTestBase
     static UnlockableArea Spot(int aId, bool aUnlocked, bool aVisible, int aDeposit, bool aActive = true)
     {
         var area = new SceneObject("Spot" + aId).AddComponent<UnlockableArea>();
-        area._id = aId;
-        area._isUnlocked = aUnlocked;
-        area._isVisible = aVisible;
-        area._depositedMoney = aDeposit;
+        area.Setup(id: aId, isUnlocked: aUnlocked, isVisible: aVisible, depositedMoney: aDeposit);
         area.SceneObject.SetActive(aActive);
         return area;
     }
@@ -32,8 +29,8 @@ public class SaveManagerTests : StoreTestBase
         var three = Spot(3, false, false, 0);
         SaveManager.LoadUnlockableAreas();
 
-        Assert.Equal((true, true, 120), (three._isUnlocked, three._isVisible, three._depositedMoney));
-        Assert.Equal((false, true, 0), (four._isUnlocked, four._isVisible, four._depositedMoney));
+        Assert.Equal((true, true, 120), (three.IsUnlocked, three.IsVisible, three.DepositedMoney));
+        Assert.Equal((false, true, 0), (four.IsUnlocked, four.IsVisible, four.DepositedMoney));
     }
 
     [Fact]
@@ -45,7 +42,7 @@ public class SaveManagerTests : StoreTestBase
         SaveManager.SaveUnlockableArea(three);
         Assert.Equal("Aw0P|3:True:True:04:False:False:0", Store.GetString("unlockableAreas"));
 
-        three._depositedMoney = 1500;
+        three.Setup(depositedMoney: 1500);
         SaveManager.SaveUnlockableArea(three);
         Assert.Equal(new[] { "3:True:True:1500", "4:False:False:0" }, PlayerPrefsX.GetStringArray("unlockableAreas"));
 
@@ -57,10 +54,10 @@ public class SaveManagerTests : StoreTestBase
 
     public static TheoryData<string, Func<int, bool, Behaviour>, Action, Action, Func<Behaviour, bool>> Kinds => new()
     {
-        { "lines", (id, on) => Make<Line>(id, on, (l, i, u) => (l._id, l._isUnlocked) = (i, u)), SaveManager.SaveLines, SaveManager.LoadLines, b => ((Line)b)._isUnlocked },
-        { "pickupPoints", (id, on) => Make<PickupPoint>(id, on, (p, i, u) => (p._id, p._isUnlocked) = (i, u)), SaveManager.SavePickupPoints, SaveManager.LoadPickupPoints, b => ((PickupPoint)b)._isUnlocked },
-        { "bigDoors", (id, on) => Make<BigDoors>(id, on, (g, i, u) => (g._id, g._isUnlocked) = (i, u)), SaveManager.SaveBigDoors, SaveManager.LoadBigDoors, b => ((BigDoors)b)._isUnlocked },
-        { "simpleUnlockables", (id, on) => Make<SimpleUnlockable>(id, on, (s, i, u) => (s._id, s._isUnlocked) = (i, u)), SaveManager.SaveSimpleUnlockables, SaveManager.LoadSimpleUnlockables, b => ((SimpleUnlockable)b)._isUnlocked },
+        { "lines", (id, on) => Make<Line>(id, on, (l, i, u) => l.Setup(id: i, isUnlocked: u)), SaveManager.SaveLines, SaveManager.LoadLines, b => ((Line)b).IsUnlocked },
+        { "pickupPoints", (id, on) => Make<PickupPoint>(id, on, (p, i, u) => p.Setup(id: i, isUnlocked: u)), SaveManager.SavePickupPoints, SaveManager.LoadPickupPoints, b => ((PickupPoint)b).IsUnlocked },
+        { "bigDoors", (id, on) => Make<BigDoors>(id, on, (g, i, u) => g.Setup(id: i, isUnlocked: u)), SaveManager.SaveBigDoors, SaveManager.LoadBigDoors, b => ((BigDoors)b).IsUnlocked },
+        { "simpleUnlockables", (id, on) => Make<SimpleUnlockable>(id, on, (s, i, u) => s.Setup(id: i, isUnlocked: u)), SaveManager.SaveSimpleUnlockables, SaveManager.LoadSimpleUnlockables, b => ((SimpleUnlockable)b).IsUnlocked },
     };
 
     static T Make<T>(int aId, bool aUnlocked, Action<T, int, bool> aSet) where T : Behaviour, new()
@@ -93,12 +90,12 @@ public class SaveManagerTests : StoreTestBase
     [Fact]
     public void Records_of_no_object_change_nothing_and_booleans_read_in_any_case()
     {
-        var line = Make<Line>(1, false, (l, i, u) => (l._id, l._isUnlocked) = (i, u));
+        var line = Make<Line>(1, false, (l, i, u) => l.Setup(id: i, isUnlocked: u));
         PlayerPrefsX.SetStringArray("lines", new[] { "9:True", "1:true" });
 
         SaveManager.LoadLines();
 
-        Assert.True(line._isUnlocked);
+        Assert.True(line.IsUnlocked);
         Assert.Empty(Lines);
     }
 
@@ -111,8 +108,8 @@ public class SaveManagerTests : StoreTestBase
 
         SaveManager.LoadUnlockableAreas();
 
-        Assert.Equal((true, true, 5), (first._isUnlocked, first._isVisible, first._depositedMoney));
-        Assert.Equal((true, true, 30), (second._isUnlocked, second._isVisible, second._depositedMoney));
+        Assert.Equal((true, true, 5), (first.IsUnlocked, first.IsVisible, first.DepositedMoney));
+        Assert.Equal((true, true, 30), (second.IsUnlocked, second.IsVisible, second.DepositedMoney));
         Assert.Equal(3, Messages(LogLevel.Warning).Count);
         Assert.Contains("Saved record \"1:False:True:x\" under \"unlockableAreas\" does not read; its object keeps its scene state", Messages(LogLevel.Warning));
     }
@@ -127,15 +124,15 @@ public class SaveManagerTests : StoreTestBase
         PlayerPrefsX.SetStringArray("bigDoors", new[] { "1:True" });
         PlayerPrefsX.SetStringArray("simpleUnlockables", new[] { "1:True" });
         var spot = Spot(3, false, false, 0);
-        var line = Make<Line>(1, false, (l, i, u) => (l._id, l._isUnlocked) = (i, u));
-        var point = Make<PickupPoint>(1, false, (p, i, u) => (p._id, p._isUnlocked) = (i, u));
-        var gate = Make<BigDoors>(1, false, (g, i, u) => (g._id, g._isUnlocked) = (i, u));
-        var thing = Make<SimpleUnlockable>(1, false, (s, i, u) => (s._id, s._isUnlocked) = (i, u));
+        var line = Make<Line>(1, false, (l, i, u) => l.Setup(id: i, isUnlocked: u));
+        var point = Make<PickupPoint>(1, false, (p, i, u) => p.Setup(id: i, isUnlocked: u));
+        var gate = Make<BigDoors>(1, false, (g, i, u) => g.Setup(id: i, isUnlocked: u));
+        var thing = Make<SimpleUnlockable>(1, false, (s, i, u) => s.Setup(id: i, isUnlocked: u));
 
         var manager = MakeGameManager();
 
         Assert.Equal(75, manager.Money);
-        Assert.Equal((true, true, 40), (spot._isUnlocked, spot._isVisible, spot._depositedMoney));
-        Assert.True(line._isUnlocked && point._isUnlocked && gate._isUnlocked && thing._isUnlocked);
+        Assert.Equal((true, true, 40), (spot.IsUnlocked, spot.IsVisible, spot.DepositedMoney));
+        Assert.True(line.IsUnlocked && point.IsUnlocked && gate.IsUnlocked && thing.IsUnlocked);
     }
 }

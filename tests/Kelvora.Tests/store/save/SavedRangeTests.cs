@@ -51,7 +51,7 @@ public class SavedRangeTests : AssistantsTestBase
         PlayerPrefsX.SetStringArray("unlockableAreas", new[] { aSpot });
         PlayerPrefsX.SetStringArray("assistants", new[] { aAssistant });
         var assistant = MakeAssistant(2, AssistantType.Porter, Vector3.Zero, aIsUnlocked: false);
-        assistant.Movement._speedMultiplier = 1.25f;
+        assistant.Movement.Setup(speedMultiplier: 1.25f);
         var spot = InactiveSpot();
 
         var manager = CreateGameManager();
@@ -100,15 +100,13 @@ public class SavedRangeTests : AssistantsTestBase
     UnlockableArea InactiveSpot()
     {
         var config = Inactive("Config");
-        config.AddComponent<ConfigManager>()._costConfig = new[] { new CostConfig { Multiplier = 1, Struct = new[] { new CostData("spot", Price) } } };
+        config.AddComponent<ConfigManager>().Setup(costConfig: new[] { new CostConfig { Multiplier = 1, Struct = new[] { new CostData("spot", Price) } } });
         config.SetActive(true);
         var spotObject = Inactive("Spot");
         var spot = spotObject.AddComponent<UnlockableArea>();
-        spot._id = 3;
-        spot._costConfigKey = "spot";
-        spot._trigger = spotObject.AddComponent<Engine.Physics.BoxCollider>();
-        spot._trigger.IsTrigger = true;
-        spot._ui = CreateWidget(spotObject);
+        spot.Setup(id: 3, costConfigKey: "spot", trigger: spotObject.AddComponent<Engine.Physics.BoxCollider>());
+        spot.Trigger.IsTrigger = true;
+        spot.Setup(ui: CreateWidget(spotObject));
         return spot;
     }
 }

@@ -26,7 +26,8 @@ public class UI_UpgradeStationTests : StoreWorld
         stationObject.Transform.Position = StationPosition;
         var station = stationObject.AddComponent<UI_UpgradeStation>();
         stationObject.AddComponent<BoxCollider>().IsTrigger = true;
-        _panel = station._canvasGroup = new SceneObject("Panel", stationObject.Transform).AddComponent<CanvasGroup>();
+        _panel = new SceneObject("Panel", stationObject.Transform).AddComponent<CanvasGroup>();
+        station.Setup(canvasGroup: _panel);
         Step();
     }
 

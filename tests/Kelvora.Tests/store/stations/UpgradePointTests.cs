@@ -18,15 +18,15 @@ public class UpgradePointTests : StoreWorld
         _glyph = new SceneObject("Glyph", station.Transform).Transform;
         _glyph.LocalPosition = new Vector3(0.5f, RestingHeight, 0f);
         _point = station.AddComponent<UpgradePoint>();
-        _point._glyphOrigin = _glyph;
+        _point.Setup(glyphOrigin: _glyph);
         // The idle motion: a slow endless turn of the glyph's scale, which the jump leaves alone.
-        _point._animation = _glyph.TweenLocalScale(1.2f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        _point.Idle = _glyph.TweenLocalScale(1.2f, 0.5f).SetLoops(-1, LoopType.Yoyo);
         Step();
     }
 
     float Height => _glyph.LocalPosition.Y;
 
-    bool IsIdling => _point._animation.IsPlaying;
+    bool IsIdling => _point.Idle.IsPlaying;
 
     [Fact]
     public void A_jump_rises_for_a_second_lands_in_the_next_and_spins_once_back_to_no_rotation()

@@ -26,10 +26,10 @@ public class UpgradeStationTests : AssistantsTestBase
     public UpgradeStationTests()
     {
         var config = Inactive("Config");
-        config.AddComponent<ConfigManager>()._costConfig = new[]
+        config.AddComponent<ConfigManager>().Setup(costConfig: new[]
         {
             new CostConfig { Multiplier = 1, Struct = new[] { new CostData("porterUpgrade", 30) } },
-        };
+        });
         config.SetActive(true);
         CreateGameManager().Money = 100;
 
@@ -44,11 +44,12 @@ public class UpgradeStationTests : AssistantsTestBase
         var volume = station.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(3f, 1f, 3f);
-        _panel = stationUi._canvasGroup = new SceneObject("Panel", station.Transform).AddComponent<CanvasGroup>();
+        _panel = new SceneObject("Panel", station.Transform).AddComponent<CanvasGroup>();
+        stationUi.Setup(canvasGroup: _panel);
         _glyph = new SceneObject("Glyph", station.Transform).Transform;
         _glyph.LocalPosition = new Vector3(0f, GlyphHeight, 0f);
         var point = station.AddComponent<UpgradePoint>();
-        point._glyphOrigin = _glyph;
+        point.Setup(glyphOrigin: _glyph);
 
         _spot = MakeSpot(
             UnlockEvent.Call(assistants, m => m.SetSectorOneAssistantSpeed(1.5f), nameof(AssistantManager.SetSectorOneAssistantSpeed)),
@@ -67,23 +68,24 @@ public class UpgradeStationTests : AssistantsTestBase
         var spotObject = Inactive("PorterUpgradeSpot");
         spotObject.Transform.Position = StationPosition;
         var spot = spotObject.AddComponent<UnlockableArea>();
-        spot._id = 7;
-        spot._costConfigKey = "porterUpgrade";
-        spot._isUnlocked = true;
-        spot._isVisible = true;
-        spot._trigger = spotObject.AddComponent<BoxCollider>();
-        spot._trigger.IsTrigger = true;
+        spot.Setup(
+            id: 7,
+            costConfigKey: "porterUpgrade",
+            isUnlocked: true,
+            isVisible: true,
+            trigger: spotObject.AddComponent<BoxCollider>());
+        spot.Trigger.IsTrigger = true;
         var widget = new SceneObject("Widget", spotObject.Transform).AddComponent<UI_UnlockableArea>();
-        widget._uiLocked = new SceneObject("Locked", widget.Transform);
-        widget._uiUnlocked = new SceneObject("Unlocked", widget.Transform);
-        widget._labelDeposit = widget._uiUnlocked.AddComponent<WorldText>();
-        spot._ui = widget;
-        spot._eventsOnUnlock = aEvents;
+        widget.Setup(
+            uiLocked: new SceneObject("Locked", widget.Transform),
+            uiUnlocked: new SceneObject("Unlocked", widget.Transform));
+        widget.Setup(labelDeposit: widget.UiUnlocked.AddComponent<WorldText>());
+        spot.Setup(ui: widget, eventsOnUnlock: aEvents);
         spotObject.SetActive(true);
         return spot;
     }
 
-    static float AgentSpeed(Assistant aAssistant) => aAssistant.Movement._agent.Speed;
+    static float AgentSpeed(Assistant aAssistant) => aAssistant.Movement.Agent.Speed;
 
     [Fact]
     public void Paying_at_the_station_speeds_up_the_bakery_assistants_only_and_makes_the_glyph_jump()

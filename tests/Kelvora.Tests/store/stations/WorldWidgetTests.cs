@@ -47,11 +47,11 @@ public class WorldWidgetTests : StoreWorld
     public void The_debug_label_shows_the_money_with_a_dollar_sign()
     {
         var debug = new SceneObject("Debug").AddComponent<UI_Debug>();
-        debug._moneyLabel = new SceneObject("Money", debug.Transform).AddComponent<WorldText>();
+        debug.Setup(moneyLabel: new SceneObject("Money", debug.Transform).AddComponent<WorldText>());
 
         UI_Debug.Instance.UpdateMoneyLabel(1250);
 
-        Assert.Equal("$1250", debug._moneyLabel.Text);
+        Assert.Equal("$1250", debug.MoneyLabel.Text);
     }
 
     /// <summary>An angle near a full turn, as a small negative one, so 359.99 compares with 0.</summary>

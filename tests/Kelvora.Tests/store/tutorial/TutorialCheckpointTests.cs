@@ -23,7 +23,7 @@ public class TutorialCheckpointTests : TutorialWorld
         first.PerformCheckpointActions();
         Assert.Equal(1, firstActions);
         Assert.Equal(1, Store.GetInt("tutorial", 0));
-        AssertNear(next.Position, Manager._markerOrigin.Position);
+        AssertNear(next.Position, Manager.MarkerOrigin.Position);
 
         third.PerformCheckpointActions();
         second.PerformCheckpointActions();
@@ -92,7 +92,7 @@ public class TutorialCheckpointTests : TutorialWorld
 
         Assert.Equal(-1, Store.GetInt("tutorial", 0));
         Assert.False(Manager.SceneObject.ActiveSelf);
-        Assert.Same(Manager.Transform, Manager._pointerOrigin.Parent);
+        Assert.Same(Manager.Transform, Manager.PointerOrigin.Parent);
         Assert.Equal(1, Carried);
 
         Manager.LastPassedCheckpointID = Store.GetInt("tutorial", 0);
@@ -112,10 +112,10 @@ public class TutorialCheckpointTests : TutorialWorld
             "counter" => Counter(owner),
             _ => Conveyor(owner, aKind == "line end" ? ConveyorContainerActionType.Pickup : ConveyorContainerActionType.Place),
         };
-        owner.AddComponent<TutorialCheckpoint>()._tutorialCheckpointID = 1;
+        owner.AddComponent<TutorialCheckpoint>().Setup(tutorialCheckpointID: 1);
         StartStore();
         var carrier = new SceneObject("Carrier").AddComponent<Interactor>();
-        carrier._inventories = new[] { LinesTestBase.MakeInventory(carrier.Transform, 0) };
+        carrier.Setup(inventories: new[] { LinesTestBase.MakeInventory(carrier.Transform, 0) });
 
         Assert.False(interactable.Interact(carrier));
 
@@ -127,17 +127,17 @@ public class TutorialCheckpointTests : TutorialWorld
     static ConveyorContainer Conveyor(SceneObject aOwner, ConveyorContainerActionType aAction)
     {
         var container = aOwner.AddComponent<ConveyorContainer>();
-        container._itemOrigin = aOwner.Transform;
-        container._actionType = aAction;
+        container.Setup(itemOrigin: aOwner.Transform, actionType: aAction);
         return container;
     }
 
     static CustomerContainer Counter(SceneObject aOwner)
     {
         var counter = aOwner.AddComponent<CustomerContainer>();
-        counter._trigger = aOwner.AddComponent<BoxCollider>();
-        counter._itemOrigin = aOwner.Transform;
-        counter._moneyOrigin = aOwner.Transform;
+        counter.Setup(
+            trigger: aOwner.AddComponent<BoxCollider>(),
+            itemOrigin: aOwner.Transform,
+            moneyOrigin: aOwner.Transform);
         return counter;
     }
 }

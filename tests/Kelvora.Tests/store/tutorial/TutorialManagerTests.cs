@@ -16,13 +16,13 @@ public class TutorialManagerTests : TutorialWorld
         Manager.ShowTutorial();
 
         Assert.Equal(3, Manager.LastPassedCheckpointID);
-        Assert.True(Manager._markerOrigin.SceneObject.ActiveSelf);
-        AssertNear(fourth.Transform.Position, Manager._markerOrigin.Position);
+        Assert.True(Manager.MarkerOrigin.SceneObject.ActiveSelf);
+        AssertNear(fourth.Transform.Position, Manager.MarkerOrigin.Position);
         Assert.True(Camera.SceneObject.ActiveSelf);
         Assert.Same(fourth.Transform, Camera.Follow);
         Assert.Same(fourth.Transform, Camera.LookAt);
-        Assert.Same(Player.Transform, Manager._pointerOrigin.Parent);
-        AssertNear(PlayerStart, Manager._pointerOrigin.Position);
+        Assert.Same(Player.Transform, Manager.PointerOrigin.Parent);
+        AssertNear(PlayerStart, Manager.PointerOrigin.Position);
         Assert.Equal(3, Store.GetInt("tutorial", 0));
     }
 
@@ -42,7 +42,7 @@ public class TutorialManagerTests : TutorialWorld
     {
         Supply(1, new Vector3(5f, 0f, 5f));
         var first = Place("First", new Vector3(0f, 0f, 8f));
-        if (aFirstTarget) Manager._firstTarget = first;
+        if (aFirstTarget) Manager.Setup(firstTarget: first);
         if (aSaved is { } saved) Store.SetInt("tutorial", saved);
         StartStore();
 
@@ -52,13 +52,13 @@ public class TutorialManagerTests : TutorialWorld
         Assert.Equal(aShown, Camera.SceneObject.ActiveInHierarchy);
         if (aShown)
         {
-            AssertNear(first.Position, Manager._markerOrigin.Position);
+            AssertNear(first.Position, Manager.MarkerOrigin.Position);
             Assert.Same(first, Camera.Follow);
         }
         else
         {
             Assert.Equal(-1, Manager.LastPassedCheckpointID);
-            Assert.Same(Manager.Transform, Manager._pointerOrigin.Parent);
+            Assert.Same(Manager.Transform, Manager.PointerOrigin.Parent);
         }
         Assert.Equal(aSavedAfter, Store.HasKey("tutorial") ? Store.GetInt("tutorial", 0) : null);
     }
@@ -66,8 +66,7 @@ public class TutorialManagerTests : TutorialWorld
     [Fact]
     public void A_disabled_tutorial_is_hidden_without_saving()
     {
-        Manager._isEnabled = false;
-        Manager._firstTarget = Place("First", Vector3.Zero);
+        Manager.Setup(isEnabled: false, firstTarget: Place("First", Vector3.Zero));
         StartStore();
 
         Manager.ShowTutorial();
@@ -80,16 +79,16 @@ public class TutorialManagerTests : TutorialWorld
     public void The_arrow_turns_to_the_target_at_twenty_radians_a_second()
     {
         var target = Place("Target", PlayerStart + new Vector3(10f, 0f, 0f));
-        Manager._firstTarget = target;
+        Manager.Setup(firstTarget: target);
         StartStore();
         Manager.ShowTutorial();
-        var before = Manager._pointerOrigin.Forward;
+        var before = Manager.PointerOrigin.Forward;
 
         Step();
-        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(before, Manager._pointerOrigin.Forward), -1f, 1f));
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(before, Manager.PointerOrigin.Forward), -1f, 1f));
         Assert.Equal(20f * Frame, turned, 3);
 
         Step(10);
-        AssertNear(Vector3.UnitX, Manager._pointerOrigin.Forward);
+        AssertNear(Vector3.UnitX, Manager.PointerOrigin.Forward);
     }
 }

@@ -30,12 +30,13 @@ public abstract class TutorialWorld : ServicesFixture
         Templates.Register(Bundle, () => new SceneObject(Bundle));
         var pooler = new SceneObject("Pooler");
         pooler.SetActive(false);
-        pooler.AddComponent<ObjectPooler>()._prefabsToPool.AddRange(new[] { new ObjectPoolItem(Bundle, 2, true), new ObjectPoolItem(Cake, 2, true) });
+        pooler.AddComponent<ObjectPooler>().Setup(prefabsToPool: [new ObjectPoolItem(Bundle, 2, true), new ObjectPoolItem(Cake, 2, true)]);
         pooler.SetActive(true);
 
         var bar = new SceneObject("ActionBar").AddComponent<UI_ActionBar>();
-        bar._canvasGroup = bar.SceneObject.AddComponent<CanvasGroup>();
-        bar._fillSprite = new SceneObject("Fill", bar.Transform).AddComponent<WorldImage>();
+        bar.Setup(
+            canvasGroup: bar.SceneObject.AddComponent<CanvasGroup>(),
+            fillSprite: new SceneObject("Fill", bar.Transform).AddComponent<WorldImage>());
 
         var playerObject = new SceneObject("Player");
         playerObject.SetActive(false);
@@ -44,24 +45,25 @@ public abstract class TutorialWorld : ServicesFixture
         body.IsKinematic = true;
         playerObject.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 0.8f);
         var movement = playerObject.AddComponent<PlayerMovement>();
-        movement._rigidbody = body;
-        movement._origin = playerObject.Transform;
+        movement.Setup(rigidbody: body, origin: playerObject.Transform);
         Player = playerObject.AddComponent<PlayerInteractor>();
-        Player._animator = playerObject.AddComponent<Animator>();
-        Player._inventories = new[] { LinesTestBase.MakeInventory(playerObject.Transform, 0) };
+        Player.Setup(
+            animator: playerObject.AddComponent<Animator>(),
+            inventories: new[] { LinesTestBase.MakeInventory(playerObject.Transform, 0) });
         playerObject.SetActive(true);
 
         var tutorial = new SceneObject("Tutorial");
         tutorial.SetActive(false);
         Manager = tutorial.AddComponent<TutorialManager>();
-        Manager._player = playerObject;
+        Manager.Setup(player: playerObject);
         var camera = new SceneObject("Tutorial Camera", tutorial.Transform);
         camera.SetActive(false);
-        Manager._tutorialCamera = camera.AddComponent<VirtualCamera>();
-        Manager._pointerOrigin = new SceneObject("Arrow", tutorial.Transform).Transform;
+        Manager.Setup(
+            tutorialCamera: camera.AddComponent<VirtualCamera>(),
+            pointerOrigin: new SceneObject("Arrow", tutorial.Transform).Transform);
         var marker = new SceneObject("Marker", tutorial.Transform);
         marker.SetActive(false);
-        Manager._markerOrigin = marker.Transform;
+        Manager.Setup(markerOrigin: marker.Transform);
     }
 
     /// <summary>Wakes the manager as the level does, before the game manager restores the saved world into it.</summary>
@@ -74,7 +76,7 @@ public abstract class TutorialWorld : ServicesFixture
 
     protected static IKeyValueStore Store => Prefs.Store;
 
-    protected VirtualCamera Camera => Manager._tutorialCamera;
+    protected VirtualCamera Camera => Manager.TutorialCamera;
 
     protected int Carried => Player.Inventories[0].CurrentItems.Count;
 
@@ -97,8 +99,7 @@ public abstract class TutorialWorld : ServicesFixture
         owner.AddComponent<ItemContainer>();
         owner.AddComponent<BoxCollider>().IsTrigger = true;
         var checkpoint = owner.AddComponent<TutorialCheckpoint>();
-        checkpoint._tutorialCheckpointID = aId;
-        checkpoint._checkpointActions = aActions;
+        checkpoint.Setup(tutorialCheckpointID: aId, checkpointActions: aActions);
         return checkpoint;
     }
 

@@ -24,23 +24,24 @@ public class ButtonTests : StoreWorld
 
         var buttonObject = Inactive("Button");
         var button = buttonObject.AddComponent<Button>();
-        button._buttonOrigin = new SceneObject("Cap", buttonObject.Transform).Transform;
-        button._particleSystem = buttonObject.AddComponent<ParticleSystem>();
-        button._affectedObjects = new[] { belt.SceneObject, other };
+        button.Setup(
+            buttonOrigin: new SceneObject("Cap", buttonObject.Transform).Transform,
+            particleSystem: buttonObject.AddComponent<ParticleSystem>(),
+            affectedObjects: new[] { belt.SceneObject, other });
         buttonObject.SetActive(true);
         Step();
 
         button.Press();
         StepSeconds(0.26f);
         Assert.Equal(new[] { "on" }, belt.Calls);
-        Assert.Equal(-0.3f, button._buttonOrigin.LocalPosition.Y, 4);
-        Assert.True(button._particleSystem.IsPlaying);
+        Assert.Equal(-0.3f, button.ButtonOrigin.LocalPosition.Y, 4);
+        Assert.True(button.ParticleSystem!.IsPlaying);
 
         button.Release();
         StepSeconds(0.26f);
         Assert.Equal(new[] { "on", "off" }, belt.Calls);
-        Assert.Equal(0f, button._buttonOrigin.LocalPosition.Y, 4);
-        Assert.False(button._particleSystem.IsPlaying);
+        Assert.Equal(0f, button.ButtonOrigin.LocalPosition.Y, 4);
+        Assert.False(button.ParticleSystem.IsPlaying);
         Assert.Empty(hidden.Calls);
     }
 }

@@ -1,9 +1,9 @@
-using Engine.Storage;
 using System.Numerics;
 using Engine.Navigation;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Storage;
 
 namespace Kelvora.Tests.Store;
 
@@ -13,15 +13,17 @@ public class GateAndDoorTests : StoreWorld
     {
         var gateObject = Inactive("Gate");
         var gate = gateObject.AddComponent<BigDoors>();
-        gate._id = 1;
-        gate._isUnlocked = aIsUnlocked;
-        gate._doorL = new SceneObject("DoorL", gateObject.Transform).Transform;
-        gate._doorR = new SceneObject("DoorR", gateObject.Transform).Transform;
-        gate._lock = new SceneObject("Lock", gateObject.Transform).Transform;
-        gate._key = new SceneObject("Key", gate._lock).Transform;
-        gate._key.LocalPosition = new Vector3(0f, 0f, -1f);
-        gate._logoOrigin = new SceneObject("Sign", gateObject.Transform).Transform;
-        gate._particleSystem = gateObject.AddComponent<ParticleSystem>();
+        gate.Setup(
+            id: 1,
+            isUnlocked: aIsUnlocked,
+            doorL: new SceneObject("DoorL", gateObject.Transform).Transform,
+            doorR: new SceneObject("DoorR", gateObject.Transform).Transform,
+            @lock: new SceneObject("Lock", gateObject.Transform).Transform);
+        gate.Setup(key: new SceneObject("Key", gate.Padlock).Transform);
+        gate.Key.LocalPosition = new Vector3(0f, 0f, -1f);
+        gate.Setup(
+            logoOrigin: new SceneObject("Sign", gateObject.Transform).Transform,
+            particleSystem: gateObject.AddComponent<ParticleSystem>());
         gateObject.SetActive(true);
         Step();
         return gate;
@@ -33,7 +35,7 @@ public class GateAndDoorTests : StoreWorld
         var gate = CreateGate();
 
         Assert.True(gate.SceneObject.ActiveSelf);
-        Assert.False(gate._key.SceneObject.ActiveSelf);
+        Assert.False(gate.Key.SceneObject.ActiveSelf);
         Assert.False(Prefs.Store.HasKey("bigDoors"));
     }
 
@@ -44,12 +46,12 @@ public class GateAndDoorTests : StoreWorld
 
         gate.PlayUnlockAnimation();
         Assert.Equal(new[] { "1:True" }, PlayerPrefsX.GetStringArray("bigDoors"));
-        Assert.True(gate._key.SceneObject.ActiveSelf);
+        Assert.True(gate.Key.SceneObject.ActiveSelf);
 
         StepSeconds(3.1f);
-        Assert.False(gate._key.SceneObject.ActiveSelf);
-        Assert.False(gate._lock.SceneObject.ActiveSelf);
-        Assert.True(gate._particleSystem!.IsPlaying);
+        Assert.False(gate.Key.SceneObject.ActiveSelf);
+        Assert.False(gate.Padlock.SceneObject.ActiveSelf);
+        Assert.True(gate.ParticleSystem!.IsPlaying);
         Assert.True(gate.SceneObject.ActiveSelf);
 
         StepSeconds(1.8f);
@@ -57,8 +59,8 @@ public class GateAndDoorTests : StoreWorld
         StepSeconds(0.2f);
         Assert.False(gate.SceneObject.ActiveSelf);
         Assert.True(gate.IsUnlocked);
-        AssertYaw(-90f, gate._doorL);
-        AssertYaw(90f, gate._doorR);
+        AssertYaw(-90f, gate.DoorL);
+        AssertYaw(90f, gate.DoorR);
     }
 
     static void AssertYaw(float aDegrees, Transform aLeaf) =>
@@ -89,8 +91,7 @@ public class GateAndDoorTests : StoreWorld
     {
         var gateObject = Inactive("Gate");
         var gate = gateObject.AddComponent<BigDoors>();
-        gate._id = 1;
-        gate._key = new SceneObject("Key", gateObject.Transform).Transform;
+        gate.Setup(id: 1, key: new SceneObject("Key", gateObject.Transform).Transform);
         gateObject.SetActive(true);
         SaveManager.LoadBigDoors();
         Step();
@@ -101,16 +102,15 @@ public class GateAndDoorTests : StoreWorld
     {
         var doorsObject = Inactive("Doors");
         var doors = doorsObject.AddComponent<Doors>();
-        doors._id = 4;
-        doors._isUnlocked = aIsUnlocked;
-        doors._lockCollider = doorsObject.AddComponent<BoxCollider>();
-        doors._lockCollider.IsNavigationStatic = false;
-        doors._doorColliders = new[]
+        doors.Setup(id: 4, isUnlocked: aIsUnlocked, lockCollider: doorsObject.AddComponent<BoxCollider>());
+        doors.LockCollider.IsNavigationStatic = false;
+        doors.Setup(
+            doorColliders: new[]
         {
             new SceneObject("LeafL", doorsObject.Transform).AddComponent<BoxCollider>(),
             new SceneObject("LeafR", doorsObject.Transform).AddComponent<BoxCollider>(),
-        };
-        doors._navMeshObstacle = doorsObject.AddComponent<NavObstacle>();
+        },
+            navMeshObstacle: doorsObject.AddComponent<NavObstacle>());
         doorsObject.SetActive(true);
         Step();
         return doors;
@@ -124,9 +124,9 @@ public class GateAndDoorTests : StoreWorld
         var doors = CreateDoors(aIsUnlocked);
 
         Assert.Equal(aIsUnlocked, doors.IsUnlocked);
-        Assert.Equal(!aIsUnlocked, doors._lockCollider.Enabled);
-        Assert.Equal(!aIsUnlocked, doors._navMeshObstacle!.Enabled);
-        Assert.All(doors._doorColliders, leaf => Assert.Equal(aIsUnlocked, leaf.Enabled));
+        Assert.Equal(!aIsUnlocked, doors.LockCollider.Enabled);
+        Assert.Equal(!aIsUnlocked, doors.NavMeshObstacle!.Enabled);
+        Assert.All(doors.DoorColliders, leaf => Assert.Equal(aIsUnlocked, leaf.Enabled));
     }
 
     [Fact]
@@ -138,9 +138,9 @@ public class GateAndDoorTests : StoreWorld
         doors.Lock(true);
 
         Assert.False(doors.IsUnlocked);
-        Assert.True(doors._lockCollider.Enabled);
-        Assert.True(doors._navMeshObstacle!.Enabled);
-        Assert.All(doors._doorColliders, leaf => Assert.False(leaf.Enabled));
+        Assert.True(doors.LockCollider.Enabled);
+        Assert.True(doors.NavMeshObstacle!.Enabled);
+        Assert.All(doors.DoorColliders, leaf => Assert.False(leaf.Enabled));
         Assert.Equal(new[] { "1:False" }, PlayerPrefsX.GetStringArray("bigDoors"));
     }
 
@@ -154,7 +154,7 @@ public class GateAndDoorTests : StoreWorld
         var doors = CreateDoors(false);
 
         Assert.True(doors.IsUnlocked);
-        Assert.False(doors._lockCollider.Enabled);
+        Assert.False(doors.LockCollider.Enabled);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class GateAndDoorTests : StoreWorld
         var thingObject = Inactive("Sign");
         thingObject.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         var thing = thingObject.AddComponent<SimpleUnlockable>();
-        thing._id = 5;
+        thing.Setup(id: 5);
         thingObject.SetActive(true);
         Step();
         Assert.False(thingObject.ActiveSelf);

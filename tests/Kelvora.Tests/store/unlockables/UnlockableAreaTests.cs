@@ -1,7 +1,7 @@
-using Engine.Storage;
 using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.WorldUI;
 
 namespace Kelvora.Tests.Store;
@@ -16,10 +16,10 @@ public class UnlockableAreaTests : StoreWorld
         if (aWithConfig)
         {
             var configObject = Inactive("Config");
-            configObject.AddComponent<ConfigManager>()._costConfig = new[]
+            configObject.AddComponent<ConfigManager>().Setup(costConfig: new[]
             {
                 new CostConfig { Multiplier = aMultiplier, Struct = new[] { new CostData("other", 3), new CostData("spot", aTableValue) } },
-            };
+            });
             configObject.SetActive(true);
         }
         var gameManager = CreateGameManager();
@@ -63,7 +63,7 @@ public class UnlockableAreaTests : StoreWorld
         Assert.Equal(aBalanceAfter, GameManager.Instance.Money);
         Assert.Equal(aBalanceAfter, Prefs.Store.GetInt("money", -1));
         Assert.True(amounts.Zip(amounts.Skip(1)).All(pair => pair.First >= pair.Second), "the steps never grow");
-        Assert.Equal((spot.UnlockCost - aDeposited).ToString(), spot._ui._labelDeposit.Text);
+        Assert.Equal((spot.UnlockCost - aDeposited).ToString(), spot.Ui.LabelDeposit.Text);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class UnlockableAreaTests : StoreWorld
 
         Assert.Equal(10, spot.UnlockCost);
         Assert.Contains((LogLevel.Warning, "Unlock cost for Spot" + aReason), Logs);
-        Assert.Equal("10", spot._ui._labelDeposit.Text);
+        Assert.Equal("10", spot.Ui.LabelDeposit.Text);
     }
 
     [Fact]
@@ -133,20 +133,20 @@ public class UnlockableAreaTests : StoreWorld
     public void Locking_and_unlocking_switch_the_views_the_trigger_and_the_saved_record()
     {
         var spot = CreateSpot(100, 40);
-        var ui = spot._ui;
+        var ui = spot.Ui;
 
         spot.Lock(true);
-        Assert.False(spot._trigger.Enabled);
-        Assert.True(ui._uiLocked.ActiveSelf);
-        Assert.False(ui._uiUnlocked.ActiveSelf);
+        Assert.False(spot.Trigger.Enabled);
+        Assert.True(ui.UiLocked.ActiveSelf);
+        Assert.False(ui.UiUnlocked.ActiveSelf);
         Assert.Equal(new[] { "3:False:True:0" }, PlayerPrefsX.GetStringArray("unlockableAreas"));
 
-        spot._depositedMoney = 15;
+        spot.Setup(depositedMoney: 15);
         spot.Unlock(true);
-        Assert.True(spot._trigger.Enabled);
-        Assert.False(ui._uiLocked.ActiveSelf);
-        Assert.True(ui._uiUnlocked.ActiveSelf);
-        Assert.Equal("25", ui._labelDeposit.Text);
+        Assert.True(spot.Trigger.Enabled);
+        Assert.False(ui.UiLocked.ActiveSelf);
+        Assert.True(ui.UiUnlocked.ActiveSelf);
+        Assert.Equal("25", ui.LabelDeposit.Text);
 
         spot.Reset(true);
         spot.Hide(true);
@@ -176,16 +176,16 @@ public class UnlockableAreaTests : StoreWorld
         var first = CreateSpot(100, 20);
         var next = AddSpot(4, "other", 0, false, false);
         var sign = Inactive("Sign").AddComponent<SimpleUnlockable>();
-        sign._id = 8;
+        sign.Setup(id: 8);
         sign.SceneObject.SetActive(true);
         Step();
-        first._eventsOnUnlock = new UnlockEvent?[]
+        first.Setup(eventsOnUnlock: new UnlockEvent?[]
         {
             UnlockEvent.Unlock(sign),
             UnlockEvent.PlayUnlockAnimation(sign),
             UnlockEvent.Show(next),
             UnlockEvent.Unlock(next),
-        };
+        });
         Assert.False(next.SceneObject.ActiveSelf);
 
         DepositAll(first);
@@ -193,8 +193,8 @@ public class UnlockableAreaTests : StoreWorld
         Assert.True(sign.SceneObject.ActiveSelf);
         Assert.Equal(new[] { "8:True" }, PlayerPrefsX.GetStringArray("simpleUnlockables"));
         Assert.True(next.SceneObject.ActiveSelf);
-        Assert.True(next._trigger.Enabled);
-        Assert.Equal("3", next._ui._labelDeposit.Text);
+        Assert.True(next.Trigger.Enabled);
+        Assert.Equal("3", next.Ui.LabelDeposit.Text);
         Assert.Equal(new[] { "3:True:False:20", "4:True:True:0" }, PlayerPrefsX.GetStringArray("unlockableAreas").OrderBy(entry => entry));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tovrin;
 using Tovrin.Utils;
 
@@ -22,7 +23,7 @@ public sealed class FacebookAdapter : IAdapter
 
     void OnInitComplete()
     {
-        A.Verbose(string.Format("IsLoggedIn='{0}' IsInitialized='{1}', AppID='{2}'",
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "IsLoggedIn='{0}' IsInitialized='{1}', AppID='{2}'",
             FacebookSdk.IsLoggedIn, FacebookSdk.IsInitialized, FacebookSdk.AppId), _sender);
         _isReady = true;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Tovrin;
 
@@ -52,7 +53,7 @@ public static class AnalyticsLog
             // Analytics must never stop the game; say once that the file cannot be written.
             if (_isFailureReported) return;
             _isFailureReported = true;
-            A.Warning(string.Format("Can't write {0}: {1}", aPath, exception.Message), "[AnalyticsLog]");
+            A.Warning(string.Format(CultureInfo.InvariantCulture, "Can't write {0}: {1}", aPath, exception.Message), "[AnalyticsLog]");
         }
     }
 }

@@ -80,7 +80,7 @@ public static class RemoteConfigFile
         }
         catch (JsonException exception)
         {
-            return string.Format("not valid JSON at line {0}, position {1}",
+            return string.Format(CultureInfo.InvariantCulture, "not valid JSON at line {0}, position {1}",
                 (exception.LineNumber ?? 0) + 1, (exception.BytePositionInLine ?? 0) + 1);
         }
     }
@@ -95,9 +95,9 @@ public static class RemoteConfigFile
             line++;
             lineStart = i + 1;
         }
-        return string.Format("{0} at line {1}, position {2}", aProblem, line, aIndex - lineStart + 1);
+        return string.Format(CultureInfo.InvariantCulture, "{0} at line {1}, position {2}", aProblem, line, aIndex - lineStart + 1);
     }
 
     static void Warn(string aPath, string aProblem) =>
-        A.Warning(string.Format("{0}: {1}; the remote configuration keeps its defaults.", aPath, aProblem), _sender);
+        A.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: {1}; the remote configuration keeps its defaults.", aPath, aProblem), _sender);
 }
