@@ -5,16 +5,14 @@ using Kelvora.App.Balance;
 
 namespace App.Tests;
 
-public class BalanceReportTests : IDisposable
+public class BalanceReportTests : WorldFixture
 {
     static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
     readonly string _folder = Directory.CreateTempSubdirectory("kelvora-balance-test-").FullName;
 
-    public BalanceReportTests() => FrameLoop.Reset();
-
-    public void Dispose()
+    public override void Dispose()
     {
-        FrameLoop.Reset();
+        base.Dispose();
         Directory.Delete(_folder, true);
     }
 

@@ -5,15 +5,13 @@ using Kelvora.App;
 namespace App.Tests;
 
 /// <summary>The built game as a child process: what a machine without a display, or a second game on one folder, gets.</summary>
-public class GameProcessTests : IDisposable
+public class GameProcessTests : WorldFixture
 {
     readonly string _data = Directory.CreateTempSubdirectory("kelvora-process-").FullName;
 
-    public GameProcessTests() => FrameLoop.Reset();
-
-    public void Dispose()
+    public override void Dispose()
     {
-        FrameLoop.Reset();
+        base.Dispose();
         Directory.Delete(_data, true);
     }
 
@@ -64,7 +62,7 @@ public class GameProcessTests : IDisposable
             first.Kill();
             first.WaitForExit();
         }
-        FrameLoop.Reset();
+        ResetWorld();
         Assert.Equal(0, Program.Run(["--headless", "--frames", "3", "--data-dir", _data], new StringWriter(), new StringWriter()));
     }
 

@@ -3,17 +3,15 @@ using Kelvora.App;
 
 namespace App.Tests;
 
-public class ProgramTests : IDisposable
+public class ProgramTests : WorldFixture
 {
     readonly string _data = Directory.CreateTempSubdirectory("kelvora-app-").FullName;
     readonly StringWriter _out = new();
     readonly StringWriter _err = new();
 
-    public ProgramTests() => FrameLoop.Reset();
-
-    public void Dispose()
+    public override void Dispose()
     {
-        FrameLoop.Reset();
+        base.Dispose();
         Directory.Delete(_data, true);
     }
 

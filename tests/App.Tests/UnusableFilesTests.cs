@@ -7,29 +7,19 @@ namespace App.Tests;
 
 /// <summary>Files and folders the game cannot use: it starts, plays its frames, and says once what it cannot use.</summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public class UnusableFilesTests : IDisposable
+public class UnusableFilesTests : WorldFixture
 {
     readonly string _data = Directory.CreateTempSubdirectory("kelvora-files-").FullName;
     readonly ReadOnlyPaths _readOnly = new();
-    readonly List<(LogLevel Level, string Message)> _lines = [];
     readonly StringWriter _out = new();
     readonly StringWriter _err = new();
 
-    public UnusableFilesTests()
+    public override void Dispose()
     {
-        FrameLoop.Reset();
-        Log.MessageLogged += OnMessageLogged;
-    }
-
-    public void Dispose()
-    {
-        Log.MessageLogged -= OnMessageLogged;
-        FrameLoop.Reset();
+        base.Dispose();
         _readOnly.Dispose();
         Directory.Delete(_data, true);
     }
-
-    void OnMessageLogged(LogLevel level, string message, object? context) => _lines.Add((level, message));
 
     public enum Trouble { LogIsAFolder, LogIsReadOnly, DataFolderIsReadOnly, RemoteConfigIsTooLarge }
 
@@ -63,11 +53,11 @@ public class UnusableFilesTests : IDisposable
         Assert.Equal(0, Program.Run(["--headless", "--frames", "60", "--data-dir", _data, "--seed", "3"], _out, _err));
 
         Assert.Equal(60, Time.FrameCount);
-        Assert.Single(_lines, l => l.Level == LogLevel.Warning && l.Message.Contains(warning));
+        Assert.Single(Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(warning));
         // What the player keeps: the save when the folder takes it, else a store in memory, said so.
         string store = Path.Combine(_data, "prefs.db");
         Assert.Equal(isSaved, File.Exists(store) && new FileInfo(store).Length > 0);
-        if (!isSaved) Assert.Contains(_lines, l => l.Level == LogLevel.Error && l.Message.Contains("nothing will be saved this session"));
+        if (!isSaved) Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("nothing will be saved this session"));
         if (trouble == Trouble.RemoteConfigIsTooLarge)
         {
             Assert.True(Kelvora.GameAnalyticsSdk.IsRemoteConfigsReady());

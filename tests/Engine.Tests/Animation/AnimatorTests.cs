@@ -4,7 +4,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Animation;
 
-public class AnimatorTests : EngineTestBase
+public class AnimatorTests : WorldFixture
 {
     [Fact]
     public void Parameters_read_back_what_was_set_and_unset_ones_read_as_defaults()
@@ -58,7 +58,7 @@ public class AnimatorTests : EngineTestBase
         float largest = 0f;
         for (int i = 0; i < frames; i++)
         {
-            Frames(1);
+            Step(1);
             largest = MathF.Max(largest, MathF.Abs(Pitch(limb)));
         }
         return largest;
@@ -68,14 +68,14 @@ public class AnimatorTests : EngineTestBase
     public void The_stride_grows_with_movement_and_idle_keeps_the_legs_still()
     {
         var (animator, _, _, leg) = Character();
-        Frames(30);
+        Step(30);
         Assert.True(LargestSwing(leg, 60) < 0.5f);
 
         animator.SetFloat(CharacterMotion.Movement, 0.3f);
-        Frames(30);
+        Step(30);
         float slow = LargestSwing(leg, 120);
         animator.SetFloat(CharacterMotion.Movement, 1f);
-        Frames(30);
+        Step(30);
         float full = LargestSwing(leg, 120);
 
         Assert.InRange(full, CharacterPose.LegSwing * 0.9f, CharacterPose.LegSwing + 0.01f);
@@ -88,20 +88,20 @@ public class AnimatorTests : EngineTestBase
         var (animator, motion, _, _) = Character();
         var arm = motion.RightArm!;
         animator.SetFloat(CharacterMotion.Movement, 1f);
-        Frames(30);
+        Step(30);
         animator.SetTrigger(CharacterMotion.Wave);
 
         var sideways = new List<float>();
         for (int i = 0; i < 50; i++)
         {
-            Frames(1);
+            Step(1);
             // The hand (below the joint) points up while the arm is raised.
             if (i >= 15) Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Y > 0.7f, $"frame {i}: the hand is up");
             sideways.Add(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).X);
         }
         Assert.True(sideways.Max() > 0.2f && sideways.Min() < -0.2f, "the hand swings to both sides");
 
-        Frames(60);
+        Step(60);
         Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Y < -0.7f, "the arm hangs again");
         Assert.True(MathF.Abs(Pitch(arm)) <= CharacterPose.ArmSwing + 0.5f, "and swings with the walk");
     }
@@ -111,13 +111,13 @@ public class AnimatorTests : EngineTestBase
     {
         var (animator, _, arm, _) = Character();
         animator.SetBool(CharacterMotion.IsCarrying, true);
-        Frames(60);
+        Step(60);
         Assert.Equal(CharacterPose.CarryAngle, Pitch(arm), 0);
         // Forward means the hand (below the joint) points along +Z.
         Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Z > 0.9f);
 
         animator.SetBool(CharacterMotion.IsCarrying, false);
-        Frames(60);
+        Step(60);
         Assert.True(MathF.Abs(Pitch(arm)) < 3f);
     }
 
@@ -126,9 +126,9 @@ public class AnimatorTests : EngineTestBase
     {
         var (animator, motion, _, _) = Character();
         animator.SetFloat(CharacterMotion.Movement, 1f);
-        Frames(47);
+        Step(47);
         animator.SetTrigger(CharacterMotion.RestartWalk);
-        Frames(1);
+        Step(1);
         Assert.False(animator.IsTriggerSet(CharacterMotion.RestartWalk));
         Assert.True(MathF.Abs(motion.Pose.LeftLeg) < CharacterPose.LegSwing * 0.25f, $"leg at {motion.Pose.LeftLeg}° right after the restart");
     }
@@ -140,19 +140,19 @@ public class AnimatorTests : EngineTestBase
         machine.Transform.LocalScale = new Vector3(2f);
         var animator = machine.AddComponent<Animator>();
         var pulse = machine.AddComponent<PulseMotion>();
-        Frames(1);
+        Step(1);
 
         animator.SetTrigger(PulseMotion.Operate);
-        Frames(5);
+        Step(5);
         Assert.True(pulse.IsPulsing);
         Assert.NotEqual(new Vector3(2f), machine.Transform.LocalScale);
-        Frames(30);
+        Step(30);
         Assert.False(pulse.IsPulsing);
         Assert.Equal(new Vector3(2f), machine.Transform.LocalScale);
 
         animator.SetTrigger(PulseMotion.Operate);
         animator.ResetTrigger(PulseMotion.Operate);
-        Frames(5);
+        Step(5);
         Assert.False(pulse.IsPulsing);
     }
 
@@ -167,14 +167,14 @@ public class AnimatorTests : EngineTestBase
 
         animator.ResetTrigger(DoorsMotion.CloseDoors);
         animator.SetTrigger(DoorsMotion.OpenDoors);
-        Frames(60);
+        Step(60);
         Assert.Equal(1f, doors.Opening);
         Assert.Equal(360f - doors.OpenAngle, doors.LeftDoor.LocalEulerAngles.Y, 1);
         Assert.Equal(doors.OpenAngle, doors.RightDoor.LocalEulerAngles.Y, 1);
 
         animator.ResetTrigger(DoorsMotion.OpenDoors);
         animator.SetTrigger(DoorsMotion.CloseDoors);
-        Frames(60);
+        Step(60);
         Assert.Equal(0f, doors.Opening);
         Assert.Equal(0f, doors.RightDoor.LocalEulerAngles.Y, 1);
     }
@@ -187,7 +187,7 @@ public class AnimatorTests : EngineTestBase
         var pulse = machine.AddComponent<PulseMotion>();
         animator.Enabled = false;
         animator.SetTrigger(PulseMotion.Operate);
-        Frames(3);
+        Step(3);
         Assert.False(pulse.IsPulsing);
         Assert.True(animator.IsTriggerSet(PulseMotion.Operate));
     }

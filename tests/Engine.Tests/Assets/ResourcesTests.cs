@@ -3,7 +3,7 @@ using Engine.Assets;
 
 namespace Engine.Tests.Assets;
 
-public class ResourcesTests : EngineTestBase
+public class ResourcesTests : WorldFixture
 {
     readonly string _root = Directory.CreateTempSubdirectory("kelvora-assets-").FullName;
 

@@ -5,7 +5,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Cameras;
 
-public class CameraRigTests : EngineTestBase
+public class CameraRigTests : WorldFixture
 {
     readonly SceneObject _player;
     readonly CameraRig _rig;
@@ -30,7 +30,7 @@ public class CameraRigTests : EngineTestBase
     public void The_view_sits_above_and_behind_the_target_at_the_set_angle_and_distance()
     {
         _player.Transform.Position = new Vector3(3f, 0f, 4f);
-        Frames(1);
+        Step(1);
 
         var offset = ViewPosition - _player.Transform.Position;
         Assert.Equal(10f, offset.Length(), 3);
@@ -44,22 +44,22 @@ public class CameraRigTests : EngineTestBase
     [Fact]
     public void It_eases_after_a_moving_target_instead_of_jumping()
     {
-        Frames(1);
+        Step(1);
         var start = ViewPosition;
         _player.Transform.Position = new Vector3(0f, 0f, 5f);
 
-        Frames(1);
+        Step(1);
         float moved = Distance(start, ViewPosition);
         Assert.InRange(moved, 0.01f, 2.5f);
 
-        Frames(120);
+        Step(120);
         Assert.True(Distance(_rig.DesiredFollowPosition, ViewPosition) < 0.01f);
     }
 
     [Fact]
     public void A_virtual_camera_takes_over_while_active_and_the_view_blends_back_when_it_deactivates()
     {
-        Frames(1);
+        Step(1);
         var followView = ViewPosition;
         var marker = new SceneObject("marker");
         marker.Transform.Position = new Vector3(8f, 0f, 8f);
@@ -69,25 +69,25 @@ public class CameraRigTests : EngineTestBase
         virtualCamera.LookAt = marker.Transform;
         virtualCamera.FollowOffset = new Vector3(0f, 6f, -5f);
 
-        Frames(30); // half the blend
+        Step(30); // half the blend
         Assert.True(_rig.IsBlending);
         Assert.Same(virtualCamera, _rig.LiveCamera);
         var shot = marker.Transform.Position + virtualCamera.FollowOffset;
         Assert.True(Distance(ViewPosition, followView) > 1f && Distance(ViewPosition, shot) > 1f);
 
-        Frames(40);
+        Step(40);
         Assert.False(_rig.IsBlending);
         Assert.True(Distance(ViewPosition, shot) < 1e-3f);
         var onScreen = Camera.Main!.WorldToScreen(marker.Transform.Position);
         Assert.Equal(Engine.Runtime.Screen.Width / 2f, onScreen.X, 1);
 
         tutorial.SetActive(false);
-        Frames(1);
+        Step(1);
         Assert.Null(_rig.LiveCamera);
         Assert.True(_rig.IsBlending);
         Assert.True(Distance(ViewPosition, shot) < 1f); // no jump: the return starts where the view was
 
-        Frames(60); // the blend time: back at the follow view, well inside the tutorial's two-second wait
+        Step(60); // the blend time: back at the follow view, well inside the tutorial's two-second wait
         Assert.False(_rig.IsBlending);
         Assert.True(Distance(ViewPosition, followView) < 1e-3f);
     }
@@ -120,11 +120,11 @@ public class CameraRigTests : EngineTestBase
         var virtualCamera = new SceneObject("shot").AddComponent<VirtualCamera>();
         virtualCamera.Follow = marker.Transform;
         virtualCamera.LookAt = marker.Transform;
-        Frames(90);
+        Step(90);
         var held = ViewPosition;
 
         SceneObject.Destroy(marker);
-        Frames(10);
+        Step(10);
         Assert.True(Distance(held, ViewPosition) < 1e-3f);
     }
 
@@ -142,7 +142,7 @@ public class CameraRigTests : EngineTestBase
     }
 }
 
-public class CameraRigFitTests : EngineTestBase
+public class CameraRigFitTests : WorldFixture
 {
     public override void Dispose()
     {

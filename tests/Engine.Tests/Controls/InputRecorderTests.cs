@@ -4,12 +4,12 @@ using Engine.Runtime;
 
 namespace Engine.Tests.Controls;
 
-public class InputRecorderTests : EngineTestBase
+public class InputRecorderTests : WorldFixture
 {
     // Uneven frames, as a window gives them: a replay must still apply each event in the frame it came in.
     static readonly float[] FrameTimes = { 0.013f, 0.021f, 1f / 60f, 0.007f, 0.033f, 1f / 60f, 0.019f };
 
-    static readonly Action[][] Feed =
+    static readonly Action[][] FedEvents =
     {
         new Action[] { () => Input.PointerDown(0, new Vector2(270.5f, 480.25f)) },
         new Action[] { () => Input.PointerMove(0, new Vector2(1f / 3f, -12f)), () => Input.KeyDown(Key.W) },
@@ -25,7 +25,7 @@ public class InputRecorderTests : EngineTestBase
         int _frame;
         public void Poll()
         {
-            foreach (var feed in Feed[_frame++]) feed();
+            foreach (var feed in FedEvents[_frame++]) feed();
         }
     }
 

@@ -4,7 +4,7 @@ using Engine.Runtime;
 
 namespace Engine.Tests.Controls;
 
-public class InputScriptTests : EngineTestBase
+public class InputScriptTests : WorldFixture
 {
     [Fact]
     public void Events_reach_the_input_layer_at_their_time()
@@ -20,21 +20,21 @@ public class InputScriptTests : EngineTestBase
         });
         FrameLoop.AddInputSource(script);
 
-        Frames(3, 0.02f); // t = 0.06
+        Step(3, 0.02f); // t = 0.06
         var touch = Input.GetTouch(0);
         Assert.Equal((0, TouchPhase.Began, new Vector2(100, 200)), (touch.Id, touch.Phase, touch.Position));
 
-        Frames(1, 0.02f);
-        Frames(1, 0.02f); // t = 0.10
+        Step(1, 0.02f);
+        Step(1, 0.02f); // t = 0.10
         touch = Input.GetTouch(0);
         Assert.Equal((TouchPhase.Moved, new Vector2(50, 0)), (touch.Phase, touch.DeltaPosition));
         Assert.True(Input.GetKeyDown(Key.W) && Input.GetKey(Key.W));
 
-        Frames(1, 0.02f);
+        Step(1, 0.02f);
         Assert.False(Input.GetKeyDown(Key.W));
         Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).Phase);
 
-        Frames(5, 0.02f); // t = 0.22
+        Step(5, 0.02f); // t = 0.22
         Assert.Equal(0, Input.TouchCount);
         Assert.False(Input.GetKey(Key.W));
         Assert.True(script.IsFinished);
@@ -100,13 +100,13 @@ public class InputScriptTests : EngineTestBase
             "0.03 gamepad button up start",
         }));
 
-        Frames(1, 0.02f);
+        Step(1, 0.02f);
         Assert.Equal(new Vector2(0.5f, -1f), Input.GamepadAxis);
         Assert.True(Input.GetGamepadButtonDown(GamepadButton.Start) && Input.GetGamepadButton(GamepadButton.Start));
         Assert.True(Input.GetKeyDown(Key.Space) && Input.GetKeyUp(Key.Space));
         Assert.False(Input.GetKey(Key.Space));
 
-        Frames(1, 0.02f);
+        Step(1, 0.02f);
         Assert.True(Input.GetGamepadButtonUp(GamepadButton.Start));
         Assert.False(Input.GetGamepadButton(GamepadButton.Start) || Input.GetKeyDown(Key.Space));
         Assert.Equal(new Vector2(0.5f, -1f), Input.GamepadAxis); // the stick stays where it was left
@@ -116,9 +116,9 @@ public class InputScriptTests : EngineTestBase
     public void A_quit_line_ends_the_run_after_its_frame()
     {
         FrameLoop.AddInputSource(InputScript.Parse(new[] { "0.05 quit" }));
-        Frames(2, 0.02f);
+        Step(2, 0.02f);
         Assert.False(Application.IsQuitRequested);
-        Frames(1, 0.02f);
+        Step(1, 0.02f);
         Assert.True(Application.IsQuitRequested);
     }
 
@@ -135,9 +135,9 @@ public class InputScriptTests : EngineTestBase
             File.WriteAllLines(path, new[] { "0.01 key down W", "0.03 key up W" });
             using var script = InputScript.Load(path);
             FrameLoop.AddInputSource(script);
-            Frames(1, 0.02f);
+            Step(1, 0.02f);
             Assert.True(Input.GetKey(Key.W));
-            Frames(1, 0.02f);
+            Step(1, 0.02f);
             Assert.True(Input.GetKeyUp(Key.W) && script.IsFinished);
         }
         finally { File.Delete(path); }

@@ -8,9 +8,9 @@ using Engine.Timing;
 
 namespace Engine.Tests.Navigation;
 
-public class NavigationTests : EngineTestBase
+public class NavigationTests : WorldFixture
 {
-    const float Step = Time.FixedDeltaTime;
+    const float PhysicsStep = Time.FixedDeltaTime;
     static readonly Vector3 AreaMin = new(-10f, 0f, -10f);
     static readonly Vector3 AreaMax = new(10f, 2f, 10f);
 
@@ -28,9 +28,9 @@ public class NavigationTests : EngineTestBase
     /// <summary>Steps until the agent has no path left or the time runs out, checking it never stands on a closed cell.</summary>
     static void Walk(NavAgent agent, NavGrid grid, float seconds)
     {
-        for (int i = 0; i < seconds / Step; i++)
+        for (int i = 0; i < seconds / PhysicsStep; i++)
         {
-            FrameLoop.Step(Step);
+            FrameLoop.Step(PhysicsStep);
             Assert.True(grid.IsWalkable(agent.Transform.Position), $"the agent stands on a closed cell at {agent.Transform.Position}");
         }
     }
@@ -155,8 +155,8 @@ public class NavigationTests : EngineTestBase
         agent.Acceleration = 5f;
         agent.SetDestination(new Vector3(8f, 0f, 0f));
 
-        FrameLoop.Step(Step);
-        Assert.Equal(5f * Step, agent.Velocity.Length(), 3);
+        FrameLoop.Step(PhysicsStep);
+        Assert.Equal(5f * PhysicsStep, agent.Velocity.Length(), 3);
         Walk(agent, grid, 1f);
         Assert.Equal(2f, agent.Velocity.Length(), 3);
         Assert.Equal(0f, agent.Transform.Forward.Z, 2); // it faces the way it goes
@@ -189,9 +189,9 @@ public class NavigationTests : EngineTestBase
         west.SetDestination(new Vector3(-6f, 0f, 0f));
 
         float closest = float.MaxValue;
-        for (int i = 0; i < 8f / Step; i++)
+        for (int i = 0; i < 8f / PhysicsStep; i++)
         {
-            FrameLoop.Step(Step);
+            FrameLoop.Step(PhysicsStep);
             closest = MathF.Min(closest, FlatDistance(east.Transform.Position, west.Transform.Position));
         }
 
@@ -220,12 +220,12 @@ public class NavigationTests : EngineTestBase
         Assert.True(grid.Version > opened);
 
         obstacle.Transform.Position = new Vector3(0f, 1f, 5f); // moved: carves its new place at the next step
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
         Assert.True(grid.IsWalkable(doorway));
         Assert.False(grid.IsWalkable(new Vector3(0.25f, 0f, 5.25f)));
 
         SceneObject.Destroy(obstacle.SceneObject);
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
         Assert.True(grid.IsWalkable(new Vector3(0.25f, 0f, 5.25f)));
     }
 
@@ -235,7 +235,7 @@ public class NavigationTests : EngineTestBase
         var agent = Agent("assistant", Vector3.Zero);
 
         Assert.False(agent.SetDestination(new Vector3(5f, 0f, 0f)));
-        Frames(10, Step);
+        Step(10, PhysicsStep);
 
         Assert.Equal(Vector3.Zero, agent.Transform.Position);
         Assert.Equal(PathStatus.None, agent.PathStatus);

@@ -5,7 +5,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Particles;
 
-public class ParticleSystemTests : EngineTestBase
+public class ParticleSystemTests : WorldFixture
 {
     static ParticleSystem System(string name = "particles")
     {
@@ -24,14 +24,14 @@ public class ParticleSystemTests : EngineTestBase
 
         system.Play();
         Assert.Equal(4, system.ParticleCount);
-        Frames(6); // 0.1 s
+        Step(6); // 0.1 s
         Assert.Equal(4, system.ParticleCount);
-        Frames(7);
+        Step(7);
         Assert.Equal(7, system.ParticleCount);
 
-        Frames(24); // 0.62 s: the first burst is gone
+        Step(24); // 0.62 s: the first burst is gone
         Assert.Equal(3, system.ParticleCount);
-        Frames(60);
+        Step(60);
         Assert.Equal(0, system.ParticleCount);
         Assert.False(system.IsPlaying);
         Assert.False(system.IsShowing);
@@ -47,14 +47,14 @@ public class ParticleSystemTests : EngineTestBase
         system.Bursts.Add(new ParticleBurst(0f, 2));
         system.Play();
 
-        Frames(30); // 0.5 s: bursts at 0, 0.25 and 0.5
+        Step(30); // 0.5 s: bursts at 0, 0.25 and 0.5
         Assert.Equal(6, system.ParticleCount);
         Assert.True(system.IsPlaying);
 
         system.Stop();
         Assert.False(system.IsPlaying);
         Assert.True(system.IsShowing);
-        Frames(61);
+        Step(61);
         Assert.Equal(0, system.ParticleCount);
 
         system.Play();
@@ -71,7 +71,7 @@ public class ParticleSystemTests : EngineTestBase
         system.MaxParticles = 10_000;
         system.Bursts.Add(new ParticleBurst(0f, 1));
         system.Play();
-        Frames(1);
+        Step(1);
         Assert.True(system.IsPlaying);
         Assert.InRange(system.ParticleCount, 2, 3); // one a hundredth of a second, and no endless loop
     }
@@ -84,7 +84,7 @@ public class ParticleSystemTests : EngineTestBase
         system.Duration = 1f;
         system.Rate = 30f;
         system.Play();
-        Frames(60);
+        Step(60);
         Assert.InRange(system.ParticleCount, 29, 30);
 
         var capped = System("capped");
@@ -107,7 +107,7 @@ public class ParticleSystemTests : EngineTestBase
         Assert.All(system.Particles.ToArray(), p => Assert.True(Vector3.Normalize(p.Velocity).Y > MathF.Cos(10.01f * MathF.PI / 180f)));
 
         system.Gravity = new Vector3(0f, -10f, 0f);
-        Frames(54); // 0.9 s
+        Step(54); // 0.9 s
         Assert.All(system.Particles.ToArray(), p => Assert.True(p.Velocity.Y < 0f));
 
         var queue = new RenderQueue();
@@ -138,10 +138,10 @@ public class ParticleSystemTests : EngineTestBase
             Rng.Seed(7);
             var system = ParticlePresets.Confetti(System());
             system.Play();
-            Frames(10);
+            Step(10);
             var positions = system.Particles.ToArray().Select(p => p.Position).ToArray();
             SceneObject.Destroy(system.SceneObject);
-            Frames(1);
+            Step(1);
             return positions;
         }
         Assert.Equal(Run(), Run());

@@ -3,7 +3,7 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
-public class RaycastTests : EngineTestBase
+public class RaycastTests : WorldFixture
 {
     [Fact]
     public void A_ray_hits_the_nearest_solid_box_on_its_face()

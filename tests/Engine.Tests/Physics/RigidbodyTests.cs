@@ -5,13 +5,13 @@ using Engine.Timing;
 
 namespace Engine.Tests.Physics;
 
-public class RigidbodyTests : EngineTestBase
+public class RigidbodyTests : WorldFixture
 {
-    const float Step = Time.FixedDeltaTime;
+    const float PhysicsStep = Time.FixedDeltaTime;
 
     [Theory]
-    [InlineData(ForceMode.Force, 15f * Step / 2.5f)]
-    [InlineData(ForceMode.Acceleration, 15f * Step)]
+    [InlineData(ForceMode.Force, 15f * PhysicsStep / 2.5f)]
+    [InlineData(ForceMode.Acceleration, 15f * PhysicsStep)]
     [InlineData(ForceMode.Impulse, 15f / 2.5f)]
     [InlineData(ForceMode.VelocityChange, 15f)]
     public void Each_force_mode_changes_the_velocity_by_its_rule(ForceMode mode, float expectedSpeed)
@@ -21,11 +21,11 @@ public class RigidbodyTests : EngineTestBase
         body.UseGravity = false;
 
         body.AddForce(new Vector3(15f, 0f, 0f), mode);
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
         Assert.Equal(expectedSpeed, body.Velocity.X, 4);
 
         // A continuous force lasts one step; nothing else pushes afterwards.
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
         Assert.Equal(expectedSpeed, body.Velocity.X, 4);
     }
 
@@ -38,7 +38,7 @@ public class RigidbodyTests : EngineTestBase
         var held = Shapes.Body("held", new Vector3(20f, 100f, 0f), Vector3.One, isKinematic: true);
         held.AddForce(new Vector3(0f, 100f, 0f));
 
-        Frames(50, Step); // one second
+        Step(50, PhysicsStep); // one second
 
         Assert.Equal(-9.81f, falling.Velocity.Y, 2);
         Assert.InRange(dragged.Velocity.Y, -9.81f / 5f - 0.1f, -9.81f / 5f + 0.2f); // close to its terminal speed g ÷ drag
@@ -61,7 +61,7 @@ public class RigidbodyTests : EngineTestBase
         body.AddForce(new Vector3(2f, 0f, 1f), ForceMode.VelocityChange);
 
         for (int i = 0; i < 250 && !body.IsAsleep; i++) // five seconds at most
-            FrameLoop.Step(Step);
+            FrameLoop.Step(PhysicsStep);
 
         Assert.True(body.IsAsleep, $"still moving at {body.Velocity} after {Time.Elapsed} s");
         Assert.Equal(0f, body.Velocity.Length());
@@ -69,7 +69,7 @@ public class RigidbodyTests : EngineTestBase
         var up = Vector3.Transform(restingHeight == 0.1f ? Vector3.UnitY : Vector3.UnitZ, body.Transform.Rotation);
         Assert.True(MathF.Abs(up.Y) > 0.9998f, $"lies tilted: {up}");
         var resting = body.Position;
-        Frames(50, Step);
+        Step(50, PhysicsStep);
         Assert.Equal(resting, body.Position);
         Assert.Equal(Vector3.Zero, body.Velocity);
     }
@@ -83,7 +83,7 @@ public class RigidbodyTests : EngineTestBase
         for (int i = 0; i < 100; i++)
         {
             float before = body.Velocity.Y;
-            FrameLoop.Step(Step);
+            FrameLoop.Step(PhysicsStep);
             if (before < 0f && body.Velocity.Y > 0f && impact == 0f)
             {
                 impact = -before;
@@ -104,7 +104,7 @@ public class RigidbodyTests : EngineTestBase
         var ghost = Shapes.Body("ghost", new Vector3(5f, 0.5f, 0f), Vector3.One);
         ghost.SceneObject.GetComponent<BoxCollider>()!.Enabled = false;
 
-        Frames(150, Step);
+        Step(150, PhysicsStep);
 
         Assert.InRange(lower.Position.Y, 0.49f, 0.51f);
         Assert.InRange(upper.Position.Y, 1.48f, 1.51f);
@@ -116,14 +116,14 @@ public class RigidbodyTests : EngineTestBase
     {
         Shapes.Floor();
         var crate = Shapes.Body("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
-        Frames(60, Step);
+        Step(60, PhysicsStep);
         Assert.True(crate.IsAsleep);
 
         var pusher = Shapes.Body("pusher", new Vector3(-1.5f, 0.5f, 0f), Vector3.One, isKinematic: true);
         for (int i = 0; i < 50; i++)
         {
-            pusher.MovePosition(pusher.Position + new Vector3(2f * Step, 0f, 0f));
-            FrameLoop.Step(Step);
+            pusher.MovePosition(pusher.Position + new Vector3(2f * PhysicsStep, 0f, 0f));
+            FrameLoop.Step(PhysicsStep);
         }
 
         Assert.True(crate.Position.X > 0.9f, $"crate at {crate.Position.X}");
@@ -136,11 +136,11 @@ public class RigidbodyTests : EngineTestBase
         Shapes.Floor();
         var lower = Shapes.Body("lower", new Vector3(0f, 0.5f, 0f), Vector3.One);
         var upper = Shapes.Body("upper", new Vector3(0f, 1.5f, 0f), Vector3.One);
-        Frames(60, Step);
+        Step(60, PhysicsStep);
         Assert.True(lower.IsAsleep && upper.IsAsleep);
 
         lower.AddForce(new Vector3(8f, 0f, 0f), ForceMode.VelocityChange);
-        Frames(100, Step);
+        Step(100, PhysicsStep);
 
         Assert.True(lower.Position.X > 1.5f, $"lower at {lower.Position}");
         Assert.InRange(upper.Position.Y, 0.49f, 0.51f);
@@ -153,12 +153,12 @@ public class RigidbodyTests : EngineTestBase
     {
         var floor = Shapes.Floor();
         var body = Shapes.Body("bundle", new Vector3(0f, 0.5f, 0f), Vector3.One);
-        Frames(60, Step);
+        Step(60, PhysicsStep);
         Assert.True(body.IsAsleep);
 
         if (liftIt) body.Transform.Position = new Vector3(0f, 3f, 0f);
         else floor.Enabled = false;
-        Frames(10, Step);
+        Step(10, PhysicsStep);
 
         Assert.False(body.IsAsleep);
         Assert.True(body.Velocity.Y < -1f);
@@ -178,8 +178,8 @@ public class RigidbodyTests : EngineTestBase
 
         for (int i = 0; i < 100; i++)
         {
-            player.MovePosition(player.Position + direction * (10f * Step * stepsPerMove));
-            FrameLoop.Step(Step);
+            player.MovePosition(player.Position + direction * (10f * PhysicsStep * stepsPerMove));
+            FrameLoop.Step(PhysicsStep);
             Assert.True(player.Position.X <= 2.4f + 1e-3f, $"step {i}: x = {player.Position.X}");
         }
 

@@ -6,9 +6,9 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Physics;
 
-public class TriggerContactTests : EngineTestBase
+public class TriggerContactTests : WorldFixture
 {
-    const float Step = 0.02f;
+    const float PhysicsStep = 0.02f;
 
     public TriggerContactTests() => ContactRecorder.Journal.Clear();
 
@@ -28,19 +28,19 @@ public class TriggerContactTests : EngineTestBase
     public void Walking_through_a_volume_enters_once_stays_every_later_step_and_exits_once_on_both_sides()
     {
         var (_, body) = Counter();
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
         Assert.Empty(ContactRecorder.Journal);
 
         body.MovePosition(Vector3.Zero);
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
         Assert.Equal(new[] { "counter: Enter player", "player: Enter counter" }, ContactRecorder.Journal);
 
-        Frames(5, Step);
+        Step(5, PhysicsStep);
         Assert.Equal(5, Count("counter: Stay player"));
         Assert.Equal(5, Count("player: Stay counter"));
 
         body.MovePosition(new Vector3(-5f, 0f, 0f));
-        Frames(3, Step);
+        Step(3, PhysicsStep);
         Assert.Equal(new[] { "counter: Exit player", "player: Exit counter" }, ContactRecorder.Journal.Skip(12));
         Assert.Equal(1, Count("counter: Enter player"));
     }
@@ -53,11 +53,11 @@ public class TriggerContactTests : EngineTestBase
         body.GetComponent<BoxCollider>()!.Layer = 5;
         PhysicsWorld.IgnoreLayerCollision(5, 3);
         body.MovePosition(Vector3.Zero);
-        Frames(3, Step);
+        Step(3, PhysicsStep);
         Assert.Empty(ContactRecorder.Journal);
 
         PhysicsWorld.IgnoreLayerCollision(3, 5, ignore: false);
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
         Assert.Equal(new[] { "counter: Enter player", "player: Enter counter" }, ContactRecorder.Journal);
         Assert.Throws<ArgumentOutOfRangeException>(() => volume.Layer = PhysicsWorld.LayerCount);
     }
@@ -73,7 +73,7 @@ public class TriggerContactTests : EngineTestBase
     {
         var (volume, body) = Counter();
         body.MovePosition(Vector3.Zero);
-        Frames(3, Step);
+        Step(3, PhysicsStep);
         ContactRecorder.Journal.Clear();
 
         switch (parting)
@@ -83,15 +83,15 @@ public class TriggerContactTests : EngineTestBase
             case Parting.ObjectDeactivated: volume.SceneObject.SetActive(false); break;
             case Parting.ObjectDestroyed: SceneObject.Destroy(volume.SceneObject); break;
         }
-        Frames(1, Step);
-        if (parting == Parting.ObjectDestroyed) Frames(1, Step); // destruction takes effect at the end of the frame
+        Step(1, PhysicsStep);
+        if (parting == Parting.ObjectDestroyed) Step(1, PhysicsStep); // destruction takes effect at the end of the frame
 
         Assert.Equal(1, Count("player: Exit counter"));
         // The volume's own behaviours hear the exit only while they still run.
         bool volumeStillRuns = parting is Parting.MovedBelowTheFloor or Parting.ColliderDisabled;
         Assert.Equal(volumeStillRuns ? 1 : 0, Count("counter: Exit player"));
         ContactRecorder.Journal.Clear();
-        Frames(3, Step);
+        Step(3, PhysicsStep);
         Assert.Empty(ContactRecorder.Journal);
         Assert.Equal(0, PhysicsWorld.ContactCount);
     }
@@ -101,11 +101,11 @@ public class TriggerContactTests : EngineTestBase
     {
         var (volume, body) = Counter();
         body.MovePosition(Vector3.Zero);
-        Frames(2, Step);
+        Step(2, PhysicsStep);
         volume.Center = new Vector3(0f, -100f, 0f);
-        Frames(2, Step);
+        Step(2, PhysicsStep);
         volume.Center = Vector3.Zero;
-        Frames(1, Step);
+        Step(1, PhysicsStep);
 
         Assert.Equal(2, Count("player: Enter counter"));
         Assert.Equal(1, Count("player: Exit counter"));
@@ -123,10 +123,10 @@ public class TriggerContactTests : EngineTestBase
         magnet.SceneObject.AddComponent<ContactRecorder>();
         Shapes.Box("bundle", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
 
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
         Assert.Empty(ContactRecorder.Journal);
         magnet.MovePosition(new Vector3(1f, 0f, 0f));
-        Frames(2, Step);
+        Step(2, PhysicsStep);
 
         Assert.Equal(new[] { "collector: Enter bundle", "collector: Stay bundle" }, ContactRecorder.Journal);
     }
@@ -139,13 +139,13 @@ public class TriggerContactTests : EngineTestBase
         magnet.SceneObject.AddComponent<ContactRecorder>();
         var bundle = Shapes.Body("bundle", new Vector3(0f, 1.5f, 0f), new Vector3(0.6f, 0.2f, 0.4f));
         bundle.SleepThreshold = 5f;
-        Frames(100, Step);
+        Step(100, PhysicsStep);
         Assert.True(bundle.IsAsleep);
 
         ContactRecorder.Journal.Clear();
-        Frames(3, Step);
+        Step(3, PhysicsStep);
         bundle.IsKinematic = true;
-        Frames(3, Step);
+        Step(3, PhysicsStep);
 
         Assert.Equal(Enumerable.Repeat("magnet: Stay bundle", 6), ContactRecorder.Journal);
     }
@@ -159,7 +159,7 @@ public class TriggerContactTests : EngineTestBase
         var body = Shapes.Body("player", Vector3.Zero, Vector3.One, isKinematic: true);
         body.SceneObject.GetComponent<BoxCollider>()!.Enabled = false;
 
-        Frames(3, Step);
+        Step(3, PhysicsStep);
 
         Assert.Empty(ContactRecorder.Journal);
     }
@@ -174,7 +174,7 @@ public class TriggerContactTests : EngineTestBase
         Shapes.Body("alongX", new Vector3(2.5f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f), isKinematic: true);
         Shapes.Body("alongZ", new Vector3(0f, 0f, 2.5f), new Vector3(0.5f, 0.5f, 0.5f), isKinematic: true);
 
-        FrameLoop.Step(Step);
+        FrameLoop.Step(PhysicsStep);
 
         Assert.Equal(new[] { "belt: Enter alongZ" }, ContactRecorder.Journal);
     }
@@ -198,7 +198,7 @@ public class TriggerContactTests : EngineTestBase
         try
         {
             body.MovePosition(Vector3.Zero);
-            Frames(2, Step);
+            Step(2, PhysicsStep);
         }
         finally { Log.MessageLogged -= Capture; }
 

@@ -5,7 +5,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Rendering;
 
-public class CameraProjectionTests : EngineTestBase
+public class CameraProjectionTests : WorldFixture
 {
     readonly Camera _camera;
 

@@ -5,7 +5,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Rendering;
 
-public class RenderQueueTests : EngineTestBase
+public class RenderQueueTests : WorldFixture
 {
     static MeshRenderer Renderer(string name, Transform? parent = null)
     {
@@ -37,7 +37,7 @@ public class RenderQueueTests : EngineTestBase
         Assert.Equal(3, queue.Count);
 
         SceneObject.Destroy(shown.SceneObject);
-        Frames(1);
+        Step(1);
         queue.CollectWorld();
         Assert.Equal(2, queue.Count);
         Assert.DoesNotContain(queue.Items.ToArray(), item => item.Material == shown.Material);

@@ -4,7 +4,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Rendering;
 
-public class StaticBatchingTests : EngineTestBase
+public class StaticBatchingTests : WorldFixture
 {
     readonly StaticBatching _statics = new();
     readonly RenderQueue _queue = new();

@@ -5,7 +5,7 @@ using Engine.Timing;
 
 namespace Engine.Tests.Routines;
 
-public class RoutineTests : EngineTestBase
+public class RoutineTests : WorldFixture
 {
     sealed class Host : Behaviour { }
 
@@ -37,23 +37,23 @@ public class RoutineTests : EngineTestBase
     public void Waits_resume_on_the_frame_their_condition_is_met()
     {
         bool gate = false;
-        Frames(1);
+        Step(1);
         var routine = _host.StartRoutine(Script(() => gate));
         Assert.Equal(new[] { "start@1" }, _steps);
 
-        Frames(1, 0.1f);
+        Step(1, 0.1f);
         Assert.Equal("next frame@2", _steps[^1]);
-        Frames(4, 0.1f);
+        Step(4, 0.1f);
         Assert.Equal(2, _steps.Count); // 0.4 s of the 0.5 s wait
-        Frames(1, 0.1f);
+        Step(1, 0.1f);
         Assert.Equal("after 0.5 s@7", _steps[^1]);
 
-        Frames(3, 0.1f);
+        Step(3, 0.1f);
         gate = true;
-        Frames(1, 0.1f);
+        Step(1, 0.1f);
         Assert.Equal(new[] { "gate open@11", "inner" }, _steps.Skip(3));
         Assert.True(routine.IsRunning);
-        Frames(1, 0.1f);
+        Step(1, 0.1f);
         Assert.Equal("done", _steps[^1]);
         Assert.False(routine.IsRunning);
     }
@@ -63,19 +63,19 @@ public class RoutineTests : EngineTestBase
     {
         var routine = _host.StartRoutine(Forever());
         _host.Enabled = false;
-        Frames(1);
+        Step(1);
         Assert.True(routine.IsRunning);
 
         _host.SceneObject.SetActive(false);
         Assert.False(routine.IsRunning);
         int ticks = _steps.Count;
         _host.SceneObject.SetActive(true);
-        Frames(3);
+        Step(3);
         Assert.Equal(ticks, _steps.Count);
 
         var second = _host.StartRoutine(Forever());
         SceneObject.Destroy(_host.SceneObject);
-        Frames(1);
+        Step(1);
         Assert.False(second.IsRunning);
     }
 
@@ -84,10 +84,10 @@ public class RoutineTests : EngineTestBase
     {
         var inner = _host.StartRoutine(Forever());
         var outer = _host.StartRoutine(WaitFor(inner));
-        Frames(2);
+        Step(2);
         Assert.DoesNotContain("outer resumed", _steps);
         _host.StopRoutine(inner);
-        Frames(1);
+        Step(1);
         Assert.Contains("outer resumed", _steps);
         Assert.False(outer.IsRunning);
     }

@@ -4,7 +4,7 @@ using Engine.Tests.Storage;
 
 namespace Engine.Tests.Runtime;
 
-public sealed class ApplicationPauseTests : EngineTestBase
+public sealed class ApplicationPauseTests : WorldFixture
 {
     readonly TempFolder _folder = new();
     readonly IKeyValueStore _original = Prefs.Store;

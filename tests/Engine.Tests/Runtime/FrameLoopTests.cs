@@ -5,7 +5,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Runtime;
 
-public class FrameLoopTests : EngineTestBase
+public class FrameLoopTests : WorldFixture
 {
     static readonly List<string> _order = new();
     static float _tweened;

@@ -7,7 +7,7 @@ using Engine.Tweening;
 namespace Engine.Tests.Runtime;
 
 /// <summary>A stopped game under a menu: game time, physics, routines and ordinary tweens wait, unscaled tweens play on.</summary>
-public sealed class TimeScaleTests : EngineTestBase
+public sealed class TimeScaleTests : WorldFixture
 {
     sealed class Probe : Behaviour
     {
@@ -32,12 +32,12 @@ public sealed class TimeScaleTests : EngineTestBase
         float game = 0f, menu = 0f;
         Tweens.To(() => game, v => game = v, 1f, 1f).SetEase(Ease.Linear);
         Tweens.To(() => menu, v => menu = v, 1f, 1f).SetEase(Ease.Linear).SetUnscaled();
-        Frames(6);
+        Step(6);
         int steps = probe.FixedSteps;
         float elapsed = Time.Elapsed, gameAtPause = game;
 
         Time.TimeScale = 0f;
-        Frames(60);
+        Step(60);
 
         Assert.Equal(0f, Time.DeltaTime);
         Assert.Equal(Frame, Time.UnscaledDeltaTime, 6);
@@ -48,7 +48,7 @@ public sealed class TimeScaleTests : EngineTestBase
         Assert.Equal(1f, menu);
 
         Time.TimeScale = 1f;
-        Frames(60);
+        Step(60);
 
         Assert.True(probe.RoutineDone);
         Assert.Equal(steps + 50, probe.FixedSteps);

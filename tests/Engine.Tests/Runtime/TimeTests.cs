@@ -2,7 +2,7 @@ using Engine.Timing;
 
 namespace Engine.Tests.Runtime;
 
-public class TimeTests : EngineTestBase
+public class TimeTests : WorldFixture
 {
     [Theory]
     [InlineData(0.02f, 10, 10)]
@@ -23,7 +23,7 @@ public class TimeTests : EngineTestBase
     {
         float seen = 0;
         var recorder = new Engine.Scenes.SceneObject("p").AddComponent<FixedProbe>();
-        Frames(1, 0.05f);
+        Step(1, 0.05f);
         seen = recorder.Seen;
         Assert.Equal(Time.FixedDeltaTime, seen);
         Assert.Equal(0.05f, Time.DeltaTime);

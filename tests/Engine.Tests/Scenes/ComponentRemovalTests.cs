@@ -7,7 +7,7 @@ using Engine.Scenes;
 namespace Engine.Tests.Scenes;
 
 /// <summary>One component taken off an object that lives on: it stops at once and is gone at the end of the frame.</summary>
-public class ComponentRemovalTests : EngineTestBase
+public class ComponentRemovalTests : WorldFixture
 {
     public ComponentRemovalTests() => HookRecorder.Journal.Clear();
 

@@ -3,7 +3,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Scenes;
 
-public class LifecycleTests : EngineTestBase
+public class LifecycleTests : WorldFixture
 {
     public LifecycleTests() => HookRecorder.Journal.Clear();
 
@@ -60,7 +60,7 @@ public class LifecycleTests : EngineTestBase
         parent.SetActive(false);
         var child = new SceneObject("child", parent.Transform);
         child.AddComponent<HookRecorder>();
-        Frames(2);
+        Step(2);
         Assert.Empty(HookRecorder.Journal);
         Assert.False(child.ActiveInHierarchy);
         Assert.True(child.ActiveSelf);

@@ -2,7 +2,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Scenes;
 
-public class SceneManagerTests : EngineTestBase
+public class SceneManagerTests : WorldFixture
 {
     public SceneManagerTests() => HookRecorder.Journal.Clear();
 
@@ -19,7 +19,7 @@ public class SceneManagerTests : EngineTestBase
         Assert.Equal(0f, load.Progress);
         Assert.Empty(HookRecorder.Journal);
 
-        Frames(1);
+        Step(1);
         Assert.True(load.IsDone && completed);
         Assert.Equal(1f, load.Progress);
         var levelObject = Assert.Single(load.Scene.RootObjects);
@@ -68,7 +68,7 @@ public class SceneManagerTests : EngineTestBase
         var c = new SceneObject("c").AddComponent<Plain>();
         var d = b.SceneObject.AddComponent<Plain>();
         SceneObject.Destroy(gone.SceneObject);
-        Frames(1);
+        Step(1);
 
         var found = new List<IMarked>();
         SceneManager.FindObjectsOfType(found);

@@ -3,7 +3,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Scenes;
 
-public class TransformTests : EngineTestBase
+public class TransformTests : WorldFixture
 {
     static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

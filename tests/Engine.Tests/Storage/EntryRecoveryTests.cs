@@ -44,7 +44,7 @@ public sealed class EntryRecoveryTests : StoreFileTestBase
             if (store.HasKey("name")) Assert.Equal("Kelvora", store.GetString("name"));
         }
 
-        string error = Assert.Single(_log.Errors);
+        string error = Assert.Single(Logged.Errors);
         Assert.Contains($"'{droppedKey}'", error);
         Assert.Contains($"'{BackupPath}'", error);
         Assert.Equal(damagedRows, StoreFileProbe.Rows(BackupPath));
@@ -52,7 +52,7 @@ public sealed class EntryRecoveryTests : StoreFileTestBase
 
         // The file no longer holds the bad row: the next start is clean.
         KeyValueStores.OpenFile(_folder.StorePath, Clock).Dispose();
-        Assert.Single(_log.Errors);
+        Assert.Single(Logged.Errors);
         Assert.False(File.Exists($"{_folder.StorePath}.corrupt-{Stamp}"), name);
     }
 
@@ -64,8 +64,8 @@ public sealed class EntryRecoveryTests : StoreFileTestBase
         using (IKeyValueStore store = KeyValueStores.OpenFile(_folder.StorePath, Clock))
             Assert.Equal("Kelvora", store.GetString("name"));
 
-        Assert.Equal(2, _log.Errors.Count());
-        Assert.All(_log.Errors, e => Assert.Contains($"'{BackupPath}'", e));
+        Assert.Equal(2, Logged.Errors.Count());
+        Assert.All(Logged.Errors, e => Assert.Contains($"'{BackupPath}'", e));
         Assert.Equal([KeyValueStores.FileName, Path.GetFileName(BackupPath)], _folder.FileNames().Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")));
     }
 

@@ -1,4 +1,3 @@
-using Engine.Diagnostics;
 using Engine.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -19,32 +18,17 @@ sealed class TempFolder : IDisposable
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }
 
-/// <summary>Collects the engine log's lines while alive.</summary>
-sealed class LogCapture : ILogSink, IDisposable
-{
-    public List<(LogLevel Level, string Message)> Lines { get; } = new();
-
-    public LogCapture() => Log.AddSink(this);
-
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
-
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
-
-    public void Dispose() => Log.RemoveSink(this);
-}
-
 /// <summary>A temporary folder, the log's lines and a clock stopped at 2026-12-22 23:59:59, for tests of store files.</summary>
-public abstract class StoreFileTestBase : IDisposable
+public abstract class StoreFileTestBase : WorldFixture
 {
     internal static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 23, 59, 59, TimeSpan.Zero));
     protected const string Stamp = "20261222-235959";
 
     internal readonly TempFolder _folder = new();
-    internal readonly LogCapture _log = new();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        _log.Dispose();
+        base.Dispose();
         _folder.Dispose();
     }
 }

@@ -48,7 +48,7 @@ public sealed class StoreFileAccessTests : StoreFileTestBase
 
         Assert.Equal(before, File.ReadAllBytes(_folder.StorePath));
         Assert.Equal(filesBefore, _folder.FileNames());
-        string error = Assert.Single(_log.Errors);
+        string error = Assert.Single(Logged.Errors);
         Assert.Contains(said, error);
         Assert.Contains($"'{_folder.StorePath}'", error);
         Assert.DoesNotContain("corrupt", error + name);
@@ -64,6 +64,6 @@ public sealed class StoreFileAccessTests : StoreFileTestBase
         Assert.IsType<MemoryKeyValueStore>(store);
         Assert.Equal("not a database", File.ReadAllText(_folder.StorePath));
         Assert.Equal([KeyValueStores.FileName], _folder.FileNames());
-        Assert.Contains("left untouched", Assert.Single(_log.Errors));
+        Assert.Contains("left untouched", Assert.Single(Logged.Errors));
     }
 }

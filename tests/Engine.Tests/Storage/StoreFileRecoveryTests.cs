@@ -33,14 +33,14 @@ public sealed class StoreFileRecoveryTests : StoreFileTestBase
         }
 
         Assert.Equal(content, File.ReadAllBytes(KeptPath()));
-        string error = Assert.Single(_log.Errors);
+        string error = Assert.Single(Logged.Errors);
         Assert.Contains($"'{_folder.StorePath}'", error);
         Assert.Contains($"'{KeptPath()}'", error);
 
         using (IKeyValueStore reopened = Open())
             Assert.Equal(7, reopened.GetInt("money"));
         Assert.Equal([KeyValueStores.FileName, Path.GetFileName(KeptPath())], _folder.FileNames());
-        Assert.Single(_log.Errors);
+        Assert.Single(Logged.Errors);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class StoreFileRecoveryTests : StoreFileTestBase
 
         Assert.Equal(first, File.ReadAllBytes(KeptPath()));
         Assert.Equal(second, File.ReadAllBytes(KeptPath("-2")));
-        Assert.Contains($"'{KeptPath("-2")}'", _log.Errors.Last());
+        Assert.Contains($"'{KeptPath("-2")}'", Logged.Errors.Last());
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class StoreFileRecoveryTests : StoreFileTestBase
 
         using (IKeyValueStore reopened = Open())
             Assert.Equal("Kelvora", reopened.GetString("name"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Logged.Errors);
         Assert.Equal([KeyValueStores.FileName], _folder.FileNames());
     }
 
@@ -102,7 +102,7 @@ public sealed class StoreFileRecoveryTests : StoreFileTestBase
 
         Assert.IsType<MemoryKeyValueStore>(store);
         Assert.Equal(5, store.GetInt("money"));
-        Assert.Contains(path, Assert.Single(_log.Errors));
+        Assert.Contains(path, Assert.Single(Logged.Errors));
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }
 

@@ -5,33 +5,24 @@ namespace Engine.Tests.Tweening;
 
 
 /// <summary>An empty world and no tweens per test, and the warnings and errors the test caused.</summary>
-public abstract class TweenTestBase : EngineTestBase
+public abstract class TweenTestBase : WorldFixture
 {
-    protected readonly List<string> Warnings = new();
-    protected readonly List<string> Errors = new();
-
-    protected TweenTestBase()
-    {
-        Tweens.KillAll();
-        Log.MessageLogged += Record;
-    }
+    protected TweenTestBase() => Tweens.KillAll();
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Record;
         Tweens.KillAll();
         Tweens.DefaultEase = Ease.OutQuad;
         base.Dispose();
     }
 
+    protected List<string> Warnings => Messages(LogLevel.Warning);
+
+    protected List<string> Errors => Messages(LogLevel.Error);
+
+    /// <summary>Updates the tweens alone, <paramref name="frames"/> times by <paramref name="deltaTime"/>: no frame, no time cap.</summary>
     protected static void Run(int frames, float deltaTime)
     {
         for (int i = 0; i < frames; i++) Tweens.Update(deltaTime);
-    }
-
-    void Record(LogLevel level, string message, object? context)
-    {
-        if (level == LogLevel.Warning) Warnings.Add(message);
-        if (level == LogLevel.Error) Errors.Add(message);
     }
 }

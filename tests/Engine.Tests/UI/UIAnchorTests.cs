@@ -46,7 +46,7 @@ public class UIAnchorTests : UITestBase
         Assert.Equal(new Vector3(0, 896, 0), strip.Transform.LocalPosition);
 
         Screen.SetSize(1536, 2048);
-        Frames(1);
+        Step(1);
 
         Assert.Equal(1344, view.Width, 3);
         Assert.Equal(1344, strip.Width, 3);
@@ -75,12 +75,12 @@ public class UIAnchorTests : UITestBase
         var follower = View("Follower");
         follower.SetAnchor(target.SceneObject, 0, 0, 0, 0);
         follower.Transform.LocalPosition = new Vector3(0, 300, 0);
-        Frames(2);
+        Step(2);
         Assert.Equal(300, follower.Transform.LocalPosition.Y);
 
         target.Transform.LocalPosition = new Vector3(50, 0, 0);
         target.Width = 300;
-        Frames(1);
+        Step(1);
         Assert.Equal(new Vector3(50, 0, 0), follower.Transform.LocalPosition);
         Assert.Equal(300, follower.Width);
     }
@@ -92,7 +92,7 @@ public class UIAnchorTests : UITestBase
         view.SetAnchor(Root.SceneObject, 0, 0, 0, 0);
         view.SceneObject.SetActive(false);
         Screen.SetSize(1536, 2048);
-        Frames(1);
+        Step(1);
 
         view.SceneObject.SetActive(true);
         Assert.Equal(1344, view.Width, 3);

@@ -25,11 +25,11 @@ public class UIButtonTests : UITestBase
     public void Pressing_tints_the_target_and_releasing_restores_it_and_clicks()
     {
         Feed(() => Engine.Controls.Input.PointerDown(0, Px(0, 0)));
-        Frames(20);
+        Step(20);
         Assert.Equal(0.8f * 0.8f, _face.Color.G, 3);
 
         Feed(() => Engine.Controls.Input.PointerUp(0));
-        Frames(20);
+        Step(20);
         Assert.Equal(0.8f, _face.Color.G, 3);
         Assert.Equal(1, _clicks);
     }
@@ -39,7 +39,7 @@ public class UIButtonTests : UITestBase
     {
         _face.Color = new Color(1f, 0.5f, 0f);
         Tap(0, 0, 0);
-        Frames(20);
+        Step(20);
 
         Assert.Equal(new Color(1f, 0.5f, 0f), _face.Color);
     }
@@ -49,7 +49,7 @@ public class UIButtonTests : UITestBase
     {
         _button.TweenTarget = null;
         Tap(0, 0, 0);
-        Frames(20);
+        Step(20);
 
         Assert.Equal(new Color(0.2f, 0.8f, 0.4f), _face.Color);
         Assert.Equal(1, _clicks);
@@ -60,7 +60,7 @@ public class UIButtonTests : UITestBase
     {
         _button.IsEnabled = false;
         Tap(0, 0, 0);
-        Frames(20);
+        Step(20);
 
         Assert.Equal(0.8f * 0.6f, _face.Color.G, 3);
         Assert.Equal(0, _clicks);
@@ -71,7 +71,7 @@ public class UIButtonTests : UITestBase
     {
         var scale = _face.SceneObject.AddComponent<UIButtonScale>();
         Feed(() => Engine.Controls.Input.PointerDown(0, Px(0, 0)));
-        Frames(20);
+        Step(20);
         Assert.Equal(0.95f, _face.Transform.LocalScale.X, 3);
 
         scale.Enabled = false;

@@ -5,7 +5,7 @@ using Engine.WorldUI;
 
 namespace Engine.Tests.WorldUI;
 
-public class WorldCanvasTests : EngineTestBase
+public class WorldCanvasTests : WorldFixture
 {
     readonly WorldCanvas _canvas;
 

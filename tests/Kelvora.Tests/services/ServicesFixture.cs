@@ -1,48 +1,38 @@
 using System.Text.Json;
 using Engine.Assets;
-using Engine.Diagnostics;
-using Engine.Runtime;
-using Engine.Storage;
 using Kelvora;
 using Tovrin;
 
 namespace Kelvora.Tests.Services;
 
 /// <summary>
-/// A fresh world for each service test: the repository's assets, a temporary data folder for the local
-/// analytics files, a memory store, verbose logging captured, and every service's process-wide state cleared.
+/// The kit's world for each service test, with the repository's assets, a temporary data folder for the local
+/// analytics files, verbose logging, and every service's process-wide state cleared.
 /// </summary>
-public abstract class ServicesFixture : IDisposable
+public abstract class ServicesFixture : WorldFixture
 {
-    protected const float Frame = 1f / 60f;
-
     readonly Verbosity _verbosity = A.verbosity;
     readonly string _assetsRoot = Resources.AssetsRoot;
-    readonly IKeyValueStore _store = Prefs.Store;
 
     protected readonly string DataFolder = Directory.CreateTempSubdirectory("kelvora-services-").FullName;
-    protected readonly List<(LogLevel Level, string Message)> Lines = new();
 
     protected ServicesFixture()
     {
-        ResetServices();
+        ServiceObjects.Reset();
         Resources.AssetsRoot = RepositoryAssets;
         AnalyticsFiles.Folder = DataFolder;
-        Prefs.Store = new MemoryKeyValueStore();
         A.verbosity = Verbosity.Verbose;
         A.stripHtmlTags = true;
-        Log.MessageLogged += OnMessage;
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        Log.MessageLogged -= OnMessage;
-        ResetServices();
+        base.Dispose();
+        ServiceObjects.Reset();
         A.verbosity = _verbosity;
         A.stripHtmlTags = false;
         Resources.AssetsRoot = _assetsRoot;
         AnalyticsFiles.Folder = null;
-        Prefs.Store = _store;
         Directory.Delete(DataFolder, true);
     }
 
@@ -58,19 +48,8 @@ public abstract class ServicesFixture : IDisposable
         }
     }
 
-    protected static void Step(int aFrames = 1)
-    {
-        for (int i = 0; i < aFrames; i++)
-            FrameLoop.Step(Frame);
-    }
-
     /// <summary>Steps until the statistics wrapper is ready, at most a second of frames.</summary>
-    protected static void StepUntilStatsReady()
-    {
-        for (int i = 0; i < 60 && !StatsWrapper.IsReady; i++)
-            Step();
-        Assert.True(StatsWrapper.IsReady);
-    }
+    protected static void StepUntilStatsReady() => StepUntil(() => StatsWrapper.IsReady, 1f, "the statistics wrapper is ready");
 
     protected void WriteRemoteConfig(string aJson) => File.WriteAllText(Path.Combine(DataFolder, "remote-config.json"), aJson);
 
@@ -98,15 +77,5 @@ public abstract class ServicesFixture : IDisposable
             sent.Add(text);
         }
         return sent;
-    }
-
-    protected List<string> Messages(LogLevel aLevel) => Lines.Where(l => l.Level == aLevel).Select(l => l.Message).ToList();
-
-    void OnMessage(LogLevel aLevel, string aMessage, object? aContext) => Lines.Add((aLevel, aMessage));
-
-    static void ResetServices()
-    {
-        FrameLoop.Reset();
-        ServiceObjects.Reset();
     }
 }

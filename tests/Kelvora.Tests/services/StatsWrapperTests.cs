@@ -82,7 +82,7 @@ public class StatsWrapperTests : ServicesFixture
     {
         ServiceObjects.Build();
         StepUntilStatsReady();
-        Engine.Runtime.FrameLoop.Reset();
+        ResetWorld();
 
         ServiceObjects.Build();
         Assert.False(StatsWrapper.IsReady);

@@ -6,7 +6,7 @@ using Tovrin.Core;
 
 namespace Kelvora.Tests.Shell;
 
-public sealed class LevelManagerTests : IDisposable
+public sealed class LevelManagerTests : WorldFixture
 {
     sealed class InitProbe : ISystem, IInitializeSystem, ICleanupSystem
     {
@@ -24,7 +24,6 @@ public sealed class LevelManagerTests : IDisposable
 
     public LevelManagerTests()
     {
-        FrameLoop.Reset();
         TovEngine.ClearEntities();
         TovEngine.Add(_probe);
         foreach (string name in new[] { "L0", "L1", "L2" })
@@ -36,11 +35,11 @@ public sealed class LevelManagerTests : IDisposable
         _manager.levelsPreset = Preset(false, true, true);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         TovEngine.Remove(_probe);
         TovEngine.ClearEntities();
-        FrameLoop.Reset();
+        base.Dispose();
     }
 
     static LevelsPreset Preset(params bool[] aAllowed)
@@ -57,12 +56,6 @@ public sealed class LevelManagerTests : IDisposable
         new SceneObject(aName + " thing", stage.Transform).AddComponent<TovEntity>();
     }
 
-    static void Frames(int aCount)
-    {
-        for (int i = 0; i < aCount; i++)
-            FrameLoop.Step(1f / 60f);
-    }
-
     static TovEntity? LevelEntity() => SceneManager.FindObjectOfType<TovEntity>();
 
     [Fact]
@@ -73,11 +66,11 @@ public sealed class LevelManagerTests : IDisposable
         _manager.EventFinishLoading += () => _journal.Add("finished");
         _manager.OnLoaded(() => _journal.Add("loaded")).LoadLevel(0);
 
-        Frames(10);
+        Step(10);
         Assert.Equal(new[] { "begin L0 0" }, _journal);
         Assert.False(_manager.IsLevelLoaded);
 
-        Frames(30);
+        Step(30);
         Assert.Equal(new[] { "begin L0 0", "progress L0 1", "finished", "loaded" }, _journal);
         Assert.True(_manager.IsLevelLoaded);
         Assert.Equal("L0", _manager.LastScene);
@@ -89,12 +82,12 @@ public sealed class LevelManagerTests : IDisposable
     public void Reloading_the_current_level_disconnects_it_first_and_connects_the_new_copy()
     {
         _manager.LoadLevel(0);
-        Frames(40);
+        Step(40);
         var old = LevelEntity()!;
 
         _manager.OnUnloaded(() => _journal.Add("unloaded")).OnLoaded(() => _journal.Add("loaded"))
             .UnloadCurrentAndLoad(_manager.LastScene);
-        Frames(60);
+        Step(60);
 
         Assert.False(old.IsAddedToEngine);
         Assert.False(old.IsAlive);
@@ -112,14 +105,14 @@ public sealed class LevelManagerTests : IDisposable
         using var log = new LogCapture();
 
         _manager.OnLoaded(() => _journal.Add("loaded")).LoadLevel(aIndex);
-        Frames(40);
+        Step(40);
 
         Assert.True(log.Has(LogLevel.Warning, $"Index of level out of bounds ({aIndex})."));
         Assert.Single(SceneManager.Loaded);
         Assert.Empty(_journal);
 
         _manager.LoadLevel(1);
-        Frames(40);
+        Step(40);
         Assert.Equal(new[] { "loaded" }, _journal);
     }
 
@@ -142,7 +135,7 @@ public sealed class LevelManagerTests : IDisposable
         _manager.levelsPreset = Preset(false, false);
 
         _manager.LoadRandom();
-        Frames(40);
+        Step(40);
 
         Assert.Equal("L0", _manager.LastScene);
     }
@@ -156,7 +149,7 @@ public sealed class LevelManagerTests : IDisposable
                 _manager.LoadLevel(0);
             else
                 _manager.UnloadCurrentAndLoad(i % 3);
-            Frames(60);
+            Step(60);
         }
 
         Assert.Equal(10, _manager.ScenesHistory.Count);

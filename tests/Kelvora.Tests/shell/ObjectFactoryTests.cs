@@ -4,15 +4,11 @@ using Engine.Scenes;
 
 namespace Kelvora.Tests.Shell;
 
-public sealed class ObjectFactoryTests : IDisposable
+public sealed class ObjectFactoryTests : WorldFixture
 {
     sealed class Part : Behaviour
     {
     }
-
-    public ObjectFactoryTests() => FrameLoop.Reset();
-
-    public void Dispose() => FrameLoop.Reset();
 
     [Fact]
     public void A_view_is_built_under_its_parent_and_found_below_the_root_when_the_root_lacks_it()

@@ -15,9 +15,9 @@ public sealed class TutorialTests : UIFixture
     }
 
     // The hints run on the framework engine, which the bootstrapper steps in the game.
-    static void Frames(float aSeconds)
+    static void StepSecondsWithTasks(float aSeconds)
     {
-        for (int i = 0; i < (int)MathF.Round(aSeconds / Frame); i++)
+        for (int i = 0; i < FramesIn(aSeconds); i++)
         {
             Step();
             TovEngine.Execute();
@@ -36,17 +36,17 @@ public sealed class TutorialTests : UIFixture
         hint.fromScale = new Vector3(0.5f, 0.5f, 1f);
         hint.toScale = new Vector3(2f, 2f, 1f);
 
-        Frames(0.5f);
+        StepSecondsWithTasks(0.5f);
         Assert.Equal(30f, Angle(hint.handPivot), 1);
 
-        Frames(0.5f);
+        StepSecondsWithTasks(0.5f);
         Assert.Equal(0f, Angle(hint.handPivot), 1);
         Assert.Equal(2f, hint.handWave.Transform.LocalScale.X, 2);
         Assert.Equal(0f, hint.handWave.Alpha, 2);
 
-        Frames(0.45f);
+        StepSecondsWithTasks(0.45f);
         Assert.Equal(0f, Angle(hint.handPivot), 1);
-        Frames(0.3f);
+        StepSecondsWithTasks(0.3f);
         Assert.True(Angle(hint.handPivot) > 5f);
     }
 

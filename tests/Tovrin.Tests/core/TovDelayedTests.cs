@@ -3,22 +3,14 @@ using Tovrin.Core;
 
 namespace Tovrin.Tests.Core;
 
-public sealed class TovDelayedTests : IDisposable
+public sealed class TovDelayedTests : TovrinFixture
 {
     readonly List<string> _fired = new();
 
-    public TovDelayedTests() => Time.Reset();
-
-    public void Dispose()
+    public override void Dispose()
     {
         TovDelayed.Scenario.Clear();
-        Time.Reset();
-    }
-
-    static void Frame(float aDeltaTime)
-    {
-        Time.BeginFrame(aDeltaTime);
-        TovEngine.Execute();
+        base.Dispose();
     }
 
     [Theory]
@@ -33,7 +25,7 @@ public sealed class TovDelayedTests : IDisposable
         TovDelayed.Call(aDelay, () => frames.Add(frame));
 
         for (frame = 1; frame <= aFiringFrame + 3; frame++)
-            Frame(aFrame);
+            StepWithEngine(1, aFrame);
 
         Assert.Equal(new[] { aFiringFrame }, frames);
     }
@@ -44,12 +36,12 @@ public sealed class TovDelayedTests : IDisposable
         DelayedCall killed = TovDelayed.Call(0.25f, () => _fired.Add("killed"));
         DelayedCall fired = TovDelayed.Call(0.1f, () => _fired.Add("fired"));
 
-        Frame(0.2f);
+        StepWithEngine(1, 0.2f);
         killed.Kill();
         killed.Kill();
         fired.Kill();
-        Frame(0.2f);
-        Frame(0.2f);
+        StepWithEngine(1, 0.2f);
+        StepWithEngine(1, 0.2f);
 
         Assert.Equal(new[] { "fired" }, _fired);
     }
@@ -65,8 +57,8 @@ public sealed class TovDelayedTests : IDisposable
             victim.Kill();
         });
 
-        Frame(0.1f);
-        Frame(0.1f);
+        StepWithEngine(1, 0.1f);
+        StepWithEngine(1, 0.1f);
 
         Assert.Equal(new[] { "killer" }, _fired);
     }
@@ -80,10 +72,10 @@ public sealed class TovDelayedTests : IDisposable
             TovDelayed.Call(0f, () => _fired.Add("second"));
         });
 
-        Frame(0.1f);
+        StepWithEngine(1, 0.1f);
         Assert.Equal(new[] { "first" }, _fired);
 
-        Frame(0.1f);
+        StepWithEngine(1, 0.1f);
         Assert.Equal(new[] { "first", "second" }, _fired);
     }
 
@@ -92,8 +84,8 @@ public sealed class TovDelayedTests : IDisposable
     {
         TovDelayed.Call(0f, () => TovDelayed.Call(0f, () => _fired.Add("late")).Kill());
 
-        Frame(0.1f);
-        Frame(0.1f);
+        StepWithEngine(1, 0.1f);
+        StepWithEngine(1, 0.1f);
 
         Assert.Empty(_fired);
     }
@@ -106,7 +98,7 @@ public sealed class TovDelayedTests : IDisposable
         TovDelayed.Call(0f, (int a, string b, char c) => _fired.Add($"{a}{b}{c}"), 3, "b", 'c');
         TovDelayed.Call(0f, (int a, string b, char c, bool d) => _fired.Add($"{a}{b}{c}{d}"), 4, "b", 'c', true);
 
-        Frame(0.1f);
+        StepWithEngine(1, 0.1f);
 
         Assert.Equal(new[] { "4bcTrue", "3bc", "2b", "1" }, _fired);
     }
@@ -122,8 +114,8 @@ public sealed class TovDelayedTests : IDisposable
             TovDelayed.Scenario.Clear();
         });
 
-        Frame(0.1f);
-        Frame(0.1f);
+        StepWithEngine(1, 0.1f);
+        StepWithEngine(1, 0.1f);
 
         Assert.Equal(new[] { "clearer" }, _fired);
     }
@@ -138,7 +130,7 @@ public sealed class TovDelayedTests : IDisposable
         try
         {
             TovDelayed.Call(0f, () => journal.Add("delayed"));
-            Frame(0.1f);
+            StepWithEngine(1, 0.1f);
         }
         finally
         {

@@ -2,6 +2,7 @@ using Tovrin.Core;
 
 namespace Tovrin.Tests.Core;
 
+[Collection(WorldFixture.Collection)]
 public class TovEngineTests
 {
     [Fact]

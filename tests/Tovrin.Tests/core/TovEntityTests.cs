@@ -5,7 +5,7 @@ using Tovrin.Core;
 
 namespace Tovrin.Tests.Core;
 
-public sealed class TovEntityTests : IDisposable
+public sealed class TovEntityTests : TovrinFixture
 {
     public sealed class Coin : Behaviour
     {
@@ -22,16 +22,12 @@ public sealed class TovEntityTests : IDisposable
         public Label Label { get; set; } = null!;
     }
 
-    public TovEntityTests()
-    {
-        FrameLoop.Reset();
-        TovEngine.ClearEntities();
-    }
+    public TovEntityTests() => TovEngine.ClearEntities();
 
-    public void Dispose()
+    public override void Dispose()
     {
         TovEngine.ClearEntities();
-        FrameLoop.Reset();
+        base.Dispose();
     }
 
     static TovEntity Entity(string aName, Transform? aParent = null, bool aWithCoin = true)
@@ -120,7 +116,7 @@ public sealed class TovEntityTests : IDisposable
         Assert.Equal(new[] { typeof(Coin) }, removedTypes);
         Assert.False(entity.Has<Coin>() || entity.Has(typeof(Coin)));
         Assert.False(coin.IsActiveAndEnabled);
-        FrameLoop.Step(0.02f);
+        Step();
         Assert.False(coin.IsAlive);
         Assert.Null(entity.Remove<Coin>());
 

@@ -3,6 +3,7 @@ using Tovrin.Extensions;
 
 namespace Tovrin.Tests.Extensions;
 
+[Collection(WorldFixture.Collection)]
 public class ListExtensionTests
 {
     static readonly Dictionary<string, Func<List<string>, string?>> Readers = new()

@@ -1,7 +1,5 @@
-using Engine.Runtime;
 using Engine.Scenes;
 using Tovrin.Fsm;
-using Tovrin.Tests.Log;
 
 namespace Tovrin.Tests.Fsm;
 
@@ -16,20 +14,17 @@ public sealed class JournalState : TovFsmState
 
 /// <summary>
 /// A fresh world with the state template "States/Journal" and the stateless template "States/Plain";
-/// builds agents named "Guard" and captures the log with tags stripped.
+/// builds agents named "Guard"; the log's tags are stripped.
 /// </summary>
-public sealed class FsmWorld : IDisposable
+public abstract class FsmWorld : TovrinFixture
 {
     public const string State = "States/Journal";
     public const string Plain = "States/Plain";
 
     public static List<string> Journal { get; } = new();
 
-    public LogCapture Log { get; } = new();
-
-    public FsmWorld()
+    protected FsmWorld()
     {
-        FrameLoop.Reset();
         Journal.Clear();
         A.stripHtmlTags = true;
         Templates.Register(State, () =>
@@ -88,18 +83,9 @@ public sealed class FsmWorld : IDisposable
     public static TovFsmState StateAt(TovFsmAgent aAgent, int aChild) =>
         aAgent.Transform.GetChild(aChild).SceneObject.GetComponent<TovFsmState>()!;
 
-    public List<string> Lines()
-    {
-        var lines = new List<string>();
-        foreach (var line in Log.Lines)
-            lines.Add(line.Level + " " + line.Message);
-        return lines;
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         Journal.Clear();
-        FrameLoop.Reset();
-        Log.Dispose();
+        base.Dispose();
     }
 }

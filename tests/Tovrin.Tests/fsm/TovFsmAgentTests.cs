@@ -6,21 +6,15 @@ using Tovrin.Tests.Pools;
 
 namespace Tovrin.Tests.Fsm;
 
-public sealed class TovFsmAgentTests : IDisposable
+public sealed class TovFsmAgentTests : FsmWorld
 {
-    readonly FsmWorld _world = new();
-
-    public void Dispose() => _world.Dispose();
-
-    static List<string> Journal => FsmWorld.Journal;
-
     [Fact]
     public void Waking_makes_every_state_and_enters_the_default_which_alone_executes()
     {
         TovFsmAgent agent = FsmWorld.Agent(FsmWorld.Preset("A B* C", (1, 0)));
 
-        FrameLoop.Step(0.02f);
-        FrameLoop.Step(0.02f);
+        Step();
+        Step();
 
         Assert.Equal("A- B+ C-", FsmWorld.StateObjects(agent));
         Assert.Equal(1, agent.CurrentStateIndex);
@@ -31,7 +25,7 @@ public sealed class TovFsmAgentTests : IDisposable
         {
             "A.Create(Guard)", "B.Create(Guard)", "B.Enter", "C.Create(Guard)", "B.Execute", "B.Execute",
         }, Journal);
-        Assert.Empty(_world.Lines());
+        Assert.Empty(Logged.Texts());
     }
 
     [Fact]
@@ -49,7 +43,7 @@ public sealed class TovFsmAgentTests : IDisposable
         Assert.Equal("A+ B-", FsmWorld.StateObjects(agent));
         Assert.Equal(0, agent.CurrentStateIndex);
         Assert.Equal(new[] { "A.Exit", "B.Enter", "B.Exit", "A.Enter" }, Journal);
-        Assert.Equal(new[] { "Warning Guard (TovFsmAgent) ► Can't find transition from `B` to `A` state!" }, _world.Lines());
+        Assert.Equal(new[] { "Warning Guard (TovFsmAgent) ► Can't find transition from `B` to `A` state!" }, Logged.Texts());
     }
 
     [Theory]
@@ -76,7 +70,7 @@ public sealed class TovFsmAgentTests : IDisposable
         Assert.False(agent.PerformState(1, false));
         Assert.Equal(0, agent.CurrentStateIndex);
         Assert.Empty(Journal);
-        Assert.Equal(aLines, _world.Lines());
+        Assert.Equal(aLines, Logged.Texts());
     }
 
     [Fact]
@@ -87,7 +81,7 @@ public sealed class TovFsmAgentTests : IDisposable
         Journal.Clear();
 
         agent.RemoveState(a);
-        FrameLoop.Step(0.02f);
+        Step();
 
         Assert.False(agent.Contains(a));
         Assert.False(a.IsAlive);
@@ -109,7 +103,7 @@ public sealed class TovFsmAgentTests : IDisposable
         Journal.Clear();
 
         agent.Clear();
-        FrameLoop.Step(0.02f);
+        Step();
 
         Assert.Equal(0, agent.Transform.ChildCount);
         Assert.Equal(-1, agent.CurrentStateIndex);
@@ -131,14 +125,14 @@ public sealed class TovFsmAgentTests : IDisposable
         Assert.Equal(0, agent.CurrentStateIndex);
         Assert.Equal("A+ B-", FsmWorld.StateObjects(agent));
         Assert.Empty(Journal);
-        Assert.Equal(new[] { "Error Guard (TovFsmAgent) ► TovFsmAgent `Guard` has no state at index " + aIndex + "." }, _world.Lines());
+        Assert.Equal(new[] { "Error Guard (TovFsmAgent) ► TovFsmAgent `Guard` has no state at index " + aIndex + "." }, Logged.Texts());
     }
 
     [Fact]
     public void Without_a_default_state_the_agent_waits_for_a_forced_switch()
     {
         TovFsmAgent agent = FsmWorld.Agent(FsmWorld.Preset("A B", (0, 1)));
-        FrameLoop.Step(0.02f);
+        Step();
 
         Assert.Equal(-1, agent.DefaultStateIndex);
         Assert.False(agent.PerformState(1, false));
@@ -154,11 +148,11 @@ public sealed class TovFsmAgentTests : IDisposable
     public void An_agent_without_a_preset_warns_even_without_the_debug_log_and_stays_inactive(bool aDebugLog)
     {
         TovFsmAgent agent = FsmWorld.Agent(null, aDebugLog);
-        FrameLoop.Step(0.02f);
+        Step();
 
         Assert.Equal(-1, agent.CurrentStateIndex);
         Assert.Equal(0, agent.Transform.ChildCount);
-        Assert.Equal(new[] { "Warning Guard (TovFsmAgent) ► TovFsmAgent `Guard` have no FSM preset." }, _world.Lines());
+        Assert.Equal(new[] { "Warning Guard (TovFsmAgent) ► TovFsmAgent `Guard` have no FSM preset." }, Logged.Texts());
     }
 
     [Fact]
@@ -170,7 +164,7 @@ public sealed class TovFsmAgentTests : IDisposable
         int breaks = DebugBreak.Requests;
 
         TovFsmAgent agent = FsmWorld.Agent(preset);
-        FrameLoop.Step(0.02f);
+        Step();
 
         Assert.Equal(breaks + 2, DebugBreak.Requests);
         Assert.Equal("A+ B-", FsmWorld.StateObjects(agent));

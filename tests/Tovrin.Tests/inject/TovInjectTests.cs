@@ -3,6 +3,7 @@ using Tovrin.Inject;
 
 namespace Tovrin.Tests.Inject;
 
+[Collection(WorldFixture.Collection)]
 public sealed class TovInjectTests : IDisposable
 {
     readonly IInjector? _previous = TovInject.Injector;

@@ -3,13 +3,9 @@ using Tovrin;
 
 namespace Tovrin.Tests.Log;
 
-public sealed class ATests : IDisposable
+public sealed class ATests : TovrinFixture
 {
     const string Mark = "<b><color=#f4c560><size=14>★ </size></color></b>";
-
-    readonly LogCapture _log = new();
-
-    public void Dispose() => _log.Dispose();
 
     sealed record Operation(LogLevel Level, bool IsEditor, Action<object?, object?, object?, string?> Write);
 
@@ -75,12 +71,12 @@ public sealed class ATests : IDisposable
 
         if (aWrites)
         {
-            var line = Assert.Single(_log.Lines);
+            var line = Assert.Single(Logged.Lines);
             Assert.Equal(operation.Level, line.Level);
             Assert.Same(context, line.Context);
         }
         else
-            Assert.Empty(_log.Lines);
+            Assert.Empty(Logged.Lines);
     }
 
     [Theory]
@@ -95,7 +91,7 @@ public sealed class ATests : IDisposable
 
         Operations[aOperation].Write("message", "[Sender]", null, "ff0000");
 
-        Assert.Empty(_log.Lines);
+        Assert.Empty(Logged.Lines);
     }
 
     public static TheoryData<string, object, string?, string?, string> CompositionCases() => new()
@@ -130,7 +126,7 @@ public sealed class ATests : IDisposable
 
         Operations[aOperation].Write(aMessage, aSender, null, aHexColor);
 
-        Assert.Equal(aExpected, Assert.Single(_log.Lines).Message);
+        Assert.Equal(aExpected, Assert.Single(Logged.Lines).Message);
     }
 
     [Theory]
@@ -142,7 +138,7 @@ public sealed class ATests : IDisposable
 
         Operations[aOperation].Write("m", "[S]", null, "ff0000");
 
-        string line = Assert.Single(_log.Lines).Message;
+        string line = Assert.Single(Logged.Lines).Message;
         Assert.DoesNotMatch("<[^>]*>", line);
         Assert.EndsWith("[S] ► m", line);
         Assert.Equal(aOperation.StartsWith("Important"), line.StartsWith("★ "));
@@ -157,7 +153,7 @@ public sealed class ATests : IDisposable
 
         A.Warning("Index of level out of bounds (7).", "[LevelManager]");
 
-        Assert.Equal((LogLevel.Warning, "[LevelManager] ► Index of level out of bounds (7).", (object?)null), Assert.Single(_log.Lines));
+        Assert.Equal((LogLevel.Warning, "[LevelManager] ► Index of level out of bounds (7).", (object?)null), Assert.Single(Logged.Lines));
     }
 
     [Fact]
@@ -167,7 +163,7 @@ public sealed class ATests : IDisposable
         A.Log("first", "[S]");
         A.Log("second");
 
-        Assert.Equal(new[] { "<color=#6b854a>[S]</color> ► first", "second" }, _log.Lines.Select(line => line.Message));
+        Assert.Equal(new[] { "<color=#6b854a>[S]</color> ► first", "second" }, Logged.Lines.Select(line => line.Message));
     }
 
     [Fact]
@@ -178,7 +174,7 @@ public sealed class ATests : IDisposable
         A.Assert(false, "not found", "[S]");
 
         Assert.Equal(breaks, DebugBreak.Requests);
-        Assert.Empty(_log.Lines);
+        Assert.Empty(Logged.Lines);
     }
 
     [Theory]
@@ -193,7 +189,7 @@ public sealed class ATests : IDisposable
         A.Assert(true, "not found", "[S]", null, aBreak);
 
         Assert.Equal(breaks + aBreaks, DebugBreak.Requests);
-        Assert.Empty(_log.Lines);
+        Assert.Empty(Logged.Lines);
     }
 
     [Fact]

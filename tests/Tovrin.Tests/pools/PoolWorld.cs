@@ -1,8 +1,6 @@
 using Engine.Assets;
-using Engine.Runtime;
 using Engine.Scenes;
 using Tovrin.Pools;
-using Tovrin.Tests.Log;
 
 namespace Tovrin.Tests.Pools;
 
@@ -19,19 +17,16 @@ public sealed class PoolJournal : Component
 
 /// <summary>
 /// A fresh world with three templates: "Test/Coin" (poolable, marked, journalled), "Test/Gem" (poolable) and
-/// "Test/Rock" (not poolable). Captures the log with tags stripped, and leaves the registry and world clean.
+/// "Test/Rock" (not poolable). The log's tags are stripped; the registry is left clean.
 /// </summary>
-public sealed class PoolWorld : IDisposable
+public abstract class PoolWorld : TovrinFixture
 {
     public const string Coin = "Test/Coin";
     public const string Gem = "Test/Gem";
     public const string Rock = "Test/Rock";
 
-    public LogCapture Log { get; } = new();
-
-    public PoolWorld()
+    protected PoolWorld()
     {
-        FrameLoop.Reset();
         TovPool.Clear();
         A.stripHtmlTags = true;
 
@@ -71,22 +66,12 @@ public sealed class PoolWorld : IDisposable
         return preset;
     }
 
-    /// <summary>Each captured line as its level and text.</summary>
-    public List<string> Lines()
-    {
-        var lines = new List<string>();
-        foreach (var line in Log.Lines)
-            lines.Add(line.Level + " " + line.Message);
-        return lines;
-    }
-
     static string ActivityOf(SceneObject aObject) => aObject.ActiveSelf ? "active" : "inactive";
 
-    public void Dispose()
+    public override void Dispose()
     {
         TovPool.Clear();
-        FrameLoop.Reset();
-        Log.Dispose();
+        base.Dispose();
     }
 }
 

@@ -5,12 +5,8 @@ using Tovrin.Pools;
 
 namespace Tovrin.Tests.Pools;
 
-public sealed class TovPoolLoaderTests : IDisposable
+public sealed class TovPoolLoaderTests : PoolWorld
 {
-    readonly PoolWorld _world = new();
-
-    public void Dispose() => _world.Dispose();
-
     /// <summary>
     /// Either loader behind one face. Its journal notes each report with the frame it came in:
     /// "start 0", "progress 0.714 pools 5 at 1", "complete at 2"; one-shot callbacks note "on start", "on complete".
@@ -64,7 +60,7 @@ public sealed class TovPoolLoaderTests : IDisposable
             for (int i = 0; i < aCount; i++)
             {
                 _frame++;
-                FrameLoop.Step(0.02f);
+                Step();
                 _system?.Execute();
             }
         }
@@ -97,7 +93,7 @@ public sealed class TovPoolLoaderTests : IDisposable
                 "progress 1 pools 7 at 2", "complete at 2", "on complete at 2",
             };
         Assert.Equal(expected, loader.Journal);
-        Assert.Empty(_world.Lines());
+        Assert.Empty(Logged.Texts());
     }
 
     [Theory]
@@ -150,7 +146,7 @@ public sealed class TovPoolLoaderTests : IDisposable
 
         Assert.Equal(7, TovPool.GetPoolNames().Length);
         Assert.Single(loader.Journal, aEntry => aEntry.StartsWith("complete"));
-        Assert.Equal(aLines, _world.Lines());
+        Assert.Equal(aLines, Logged.Texts());
     }
 
     [Theory]
@@ -199,7 +195,7 @@ public sealed class TovPoolLoaderTests : IDisposable
 
         Assert.Equal(breaks + 1, DebugBreak.Requests);
         Assert.Empty(loader.Journal);
-        Assert.Empty(_world.Lines());
+        Assert.Empty(Logged.Texts());
     }
 
     [Theory]
@@ -214,10 +210,10 @@ public sealed class TovPoolLoaderTests : IDisposable
         loader.EventStart += _ => events.Add("start");
         loader.EventComplete += _ => events.Add("complete");
 
-        FrameLoop.Step(0.02f);
+        Step();
         Assert.Empty(events);
-        FrameLoop.Step(0.02f);
-        FrameLoop.Step(0.02f);
+        Step();
+        Step();
 
         Assert.Equal(aLoadOnStart ? new[] { "start", "complete" } : Array.Empty<string>(), events);
         Assert.Equal(aPools, TovPool.GetPoolNames().Length);
@@ -247,7 +243,7 @@ public sealed class TovPoolLoaderTests : IDisposable
         for (int i = 0; i < 4; i++)
             gems.Get();
         Assert.Equal(3, gems.GrowCount);
-        List<string> lines = _world.Lines();
+        List<string> lines = Logged.Texts();
         Assert.Equal(2, lines.Count);
         Assert.StartsWith("Error Tovrin.Pools.TovPoolLoaderSystem ► Resource \"Pools/Missing\" is missing", lines[0]);
         Assert.StartsWith("Error Tovrin.Pools.TovPoolLoaderSystem ► Settings asset \"Pools/Broken\" does not parse", lines[1]);

@@ -6,17 +6,13 @@ using Tovrin.Pools;
 
 namespace Tovrin.Tests.Pools;
 
-public sealed class TovPoolTests : IDisposable
+public sealed class TovPoolTests : PoolWorld
 {
     enum PoolId
     {
         Coin,
         Gem,
     }
-
-    readonly PoolWorld _world = new();
-
-    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void A_new_pool_holds_its_initial_copies_inactive_under_a_root_named_after_the_template()
@@ -38,7 +34,7 @@ public sealed class TovPoolTests : IDisposable
             Assert.Same(pool, copy.SceneObject.GetComponent<TovPoolable>()!.Pool);
         });
         Assert.Equal(3, root.ChildCount);
-        Assert.Equal(new[] { "Info TovPool ► Pool `Coin` grew by 3" }, _world.Lines());
+        Assert.Equal(new[] { "Info TovPool ► Pool `Coin` grew by 3" }, Logged.Texts());
     }
 
     [Fact]
@@ -58,7 +54,7 @@ public sealed class TovPoolTests : IDisposable
 
         Assert.Same(b, TovPool.Get("Coin"));
         Assert.Same(a, TovPool.Get("Coin"));
-        Assert.Empty(_world.Lines());
+        Assert.Empty(Logged.Texts());
     }
 
     [Theory]
@@ -83,7 +79,7 @@ public sealed class TovPoolTests : IDisposable
         Assert.Equal(aExpectedGiven, given.Count);
         Assert.Equal(aExpectedGiven, pool.GrowCount);
         Assert.All(given, copy => Assert.True(copy.ActiveSelf));
-        Assert.Empty(_world.Lines());
+        Assert.Empty(Logged.Texts());
     }
 
     [Fact]
@@ -124,7 +120,7 @@ public sealed class TovPoolTests : IDisposable
         Assert.Null(TovPool.GetContainer("coin"));
         Assert.Null(TovPool.Get("Nowhere"));
 
-        Assert.Equal(new[] { "Warning [Editor] TovPool ► Can't find the `Nowhere` in the pool!" }, _world.Lines());
+        Assert.Equal(new[] { "Warning [Editor] TovPool ► Can't find the `Nowhere` in the pool!" }, Logged.Texts());
     }
 
     [Fact]
@@ -172,7 +168,7 @@ public sealed class TovPoolTests : IDisposable
         {
             sender + aWarning, sender + "Can't add object into pool because it is null!",
             sender + aWarning,
-        }, _world.Lines());
+        }, Logged.Texts());
     }
 
     [Fact]
@@ -187,7 +183,7 @@ public sealed class TovPoolTests : IDisposable
         Assert.Same(coin, pool.Get());
         Assert.Null(pool.Get());
         Assert.Equal(new[] { "Warning [Editor] TovPoolContainer `Coin` ► Object `Coin` is already in the pool `Coin`." },
-            _world.Lines());
+            Logged.Texts());
     }
 
     [Fact]
@@ -204,7 +200,7 @@ public sealed class TovPoolTests : IDisposable
         coin.ReturnToPool();
         Assert.Same(coin, coins.Get());
         Assert.Equal(new[] { "Warning [Editor] TovPoolContainer `Gem` ► Object `Coin` belongs to the pool `Coin`, not to `Gem`." },
-            _world.Lines());
+            Logged.Texts());
     }
 
     [Fact]
@@ -215,7 +211,7 @@ public sealed class TovPoolTests : IDisposable
         TovPoolContainer pool = TovPool.Add(PoolWorld.Item(PoolWorld.Coin, 1));
         TovPoolable coin = pool.Get()!;
         SceneObject.Destroy(coin.SceneObject);
-        FrameLoop.Step(0.02f);
+        Step();
 
         loosePoolable.ReturnToPool();
         coin.ReturnToPool();
@@ -227,7 +223,7 @@ public sealed class TovPoolTests : IDisposable
         {
             "Warning [Editor] Loose (TovPoolable) ► Object `Loose` is not polled and trying to returning to the pool.",
             "Warning [Editor] Coin (TovPoolable) ► Object `Coin` is not polled and trying to returning to the pool.",
-        }, _world.Lines());
+        }, Logged.Texts());
     }
 
     static List<Transform> Children(Transform aParent)

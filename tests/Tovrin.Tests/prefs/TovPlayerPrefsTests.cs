@@ -5,7 +5,7 @@ using Tovrin.Prefs;
 
 namespace Tovrin.Tests.Prefs;
 
-public class TovPlayerPrefsTests : IDisposable
+public class TovPlayerPrefsTests : TovrinFixture
 {
     enum Mode { Calm, Rush }
 
@@ -32,30 +32,23 @@ public class TovPlayerPrefsTests : IDisposable
         public int Hidden => _hidden + shared;
     }
 
-    readonly IKeyValueStore _previous = Engine.Storage.Prefs.Store;
-    readonly MemoryKeyValueStore _store = new();
-
-    public TovPlayerPrefsTests() => Engine.Storage.Prefs.Store = _store;
-
-    public void Dispose() => Engine.Storage.Prefs.Store = _previous;
-
     [Fact]
     public void Every_marked_field_is_stored_in_its_form_and_read_back()
     {
         TovPlayerPrefs.Serialize(new Record());
 
-        Assert.Equal("hello", _store.GetString("text"));
-        Assert.Equal(3, _store.GetInt("count"));
-        Assert.Equal(0.5f, _store.GetFloat("ratio"));
-        Assert.Equal("5000000000", _store.GetString("big"));
-        Assert.Equal(1, _store.GetInt("flag"));
-        Assert.Equal("1.5 -2", _store.GetString("flat"));
-        Assert.Equal("0 0.5 0 1", _store.GetString("turn"));
-        Assert.Equal("FF0033FF", _store.GetString("tint"));
-        Assert.Equal("Rush", _store.GetString("mode"));
-        Assert.Equal("0.25 2", _store.GetString("weights"));
-        Assert.Equal("4 5 6", _store.GetString("levels"));
-        Assert.False(_store.HasKey("skipped"));
+        Assert.Equal("hello", Store.GetString("text"));
+        Assert.Equal(3, Store.GetInt("count"));
+        Assert.Equal(0.5f, Store.GetFloat("ratio"));
+        Assert.Equal("5000000000", Store.GetString("big"));
+        Assert.Equal(1, Store.GetInt("flag"));
+        Assert.Equal("1.5 -2", Store.GetString("flat"));
+        Assert.Equal("0 0.5 0 1", Store.GetString("turn"));
+        Assert.Equal("FF0033FF", Store.GetString("tint"));
+        Assert.Equal("Rush", Store.GetString("mode"));
+        Assert.Equal("0.25 2", Store.GetString("weights"));
+        Assert.Equal("4 5 6", Store.GetString("levels"));
+        Assert.False(Store.HasKey("skipped"));
 
         var read = new Record
         {
@@ -85,11 +78,11 @@ public class TovPlayerPrefsTests : IDisposable
     public void Unmarked_private_and_static_fields_are_neither_written_nor_read()
     {
         TovPlayerPrefs.Serialize(new Record());
-        Assert.False(_store.HasKey("hidden"));
-        Assert.False(_store.HasKey("shared"));
+        Assert.False(Store.HasKey("hidden"));
+        Assert.False(Store.HasKey("shared"));
 
-        _store.SetInt("hidden", 20);
-        _store.SetInt("shared", 30);
+        Store.SetInt("hidden", 20);
+        Store.SetInt("shared", 30);
         var read = new Record();
         TovPlayerPrefs.Deserialize(read);
 
@@ -107,7 +100,7 @@ public class TovPlayerPrefsTests : IDisposable
         Assert.Equal(9, read.count);
         Assert.Equal(Mode.Calm, read.mode);
         Assert.Equal("hello", read.text);
-        Assert.False(_store.HasKey("text"));
+        Assert.False(Store.HasKey("text"));
     }
 
     [Theory]
@@ -116,7 +109,7 @@ public class TovPlayerPrefsTests : IDisposable
     [InlineData("negative", -1, false)]
     public void A_bool_reads_as_true_when_the_stored_integer_is_above_zero(string aCase, int aStored, bool aExpected)
     {
-        _store.SetInt("flag", aStored);
+        Store.SetInt("flag", aStored);
         var read = new Record();
 
         TovPlayerPrefs.Deserialize(read);
@@ -127,10 +120,10 @@ public class TovPlayerPrefsTests : IDisposable
     [Fact]
     public void Unreadable_text_gives_zeros_and_an_unknown_enumeration_name_keeps_the_field()
     {
-        _store.SetString("big", "lots");
-        _store.SetString("place", "1 x");
-        _store.SetString("mode", "Sleepy");
-        _store.SetString("levels", "7 ? 9");
+        Store.SetString("big", "lots");
+        Store.SetString("place", "1 x");
+        Store.SetString("mode", "Sleepy");
+        Store.SetString("levels", "7 ? 9");
         var read = new Record();
 
         TovPlayerPrefs.Deserialize(read);

@@ -4,17 +4,15 @@ using Tovrin.Tasks;
 
 namespace Tovrin.Tests.Tasks;
 
-public sealed class TovTaskManagerTests : IDisposable
+public sealed class TovTaskManagerTests : TovrinFixture
 {
     readonly List<string> _journal = new();
     int _frame;
 
-    public TovTaskManagerTests() => Time.Reset();
-
-    public void Dispose()
+    public override void Dispose()
     {
         TovTaskManager.Scenario.KillAll();
-        Time.Reset();
+        base.Dispose();
     }
 
     void Frames(int aCount, float aDeltaTime = 0.1f)
@@ -22,8 +20,7 @@ public sealed class TovTaskManagerTests : IDisposable
         for (int i = 0; i < aCount; i++)
         {
             _frame++;
-            Time.BeginFrame(aDeltaTime);
-            TovEngine.Execute();
+            StepWithEngine(1, aDeltaTime);
         }
     }
 

@@ -4,6 +4,7 @@ using Tovrin.Utils;
 
 namespace Tovrin.Tests.Utils;
 
+[Collection(WorldFixture.Collection)]
 public class TovRandomTests
 {
     [Fact]

@@ -83,6 +83,6 @@ public class AssistantSaveTests : AssistantsTestBase
 
         Assert.True(assistant.IsUnlocked);
         Assert.Equal(1.25f, assistant.Movement.SpeedMultiplier);
-        Assert.Contains(Logs, line => line.Level == LogLevel.Warning && line.Message.Contains(aEntry));
+        Assert.Contains(Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(aEntry));
     }
 }

@@ -72,15 +72,4 @@ public abstract class AssistantsTestBase : LinesTestBase
             "route was [" + string.Join(", ", aAssistant.Targets.Select(t => t.Name + "#" + t.Id)) + "], expected [" + string.Join(", ", aExpected.Select(t => t.Name + "#" + t.Id)) + "]");
 
     protected static int Carried(Assistant aAssistant) => aAssistant.Inventories[0].CurrentItems.Count;
-
-    /// <summary>Steps until the condition holds; fails after <paramref name="aSeconds"/>.</summary>
-    protected static void StepUntil(Func<bool> aCondition, float aSeconds, string aWhat)
-    {
-        for (int i = 0; i < aSeconds / Frame; i++)
-        {
-            if (aCondition()) return;
-            Step();
-        }
-        Assert.Fail("timed out waiting until " + aWhat);
-    }
 }

@@ -29,5 +29,5 @@ public class GameManagerTests : StoreTestBase
         Assert.Equal(1204, MakeGameManager().Money);
     }
 
-    static void FrameLoopReset() => Engine.Runtime.FrameLoop.Reset();
+    void FrameLoopReset() => ResetWorld();
 }

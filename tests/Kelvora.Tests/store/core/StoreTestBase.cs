@@ -1,49 +1,17 @@
 using System.Numerics;
 using Engine;
-using Engine.Diagnostics;
 using Engine.Physics;
-using Engine.Runtime;
 using Engine.Scenes;
-using Engine.Storage;
 
 namespace Kelvora.Tests.Store;
 
 /// <summary>
-/// An empty world with a memory store and captured log lines; helpers build the store's singletons and small
-/// products in code. The singletons of an earlier test are destroyed by the reset, so they are no longer live.
+/// The kit's world with the random source seeded; helpers build the store's singletons and small products in
+/// code. The singletons of an earlier test are destroyed by the reset, so they are no longer live.
 /// </summary>
-public abstract class StoreTestBase : IDisposable
+public abstract class StoreTestBase : WorldFixture
 {
-    protected const float Frame = 1f / 60f;
-
-    readonly IKeyValueStore _previousStore = Prefs.Store;
-    protected readonly MemoryKeyValueStore Store = new();
-    protected readonly List<(LogLevel Level, string Message)> Lines = new();
-
-    protected StoreTestBase()
-    {
-        FrameLoop.Reset();
-        Rng.Seed(7);
-        Prefs.Store = Store;
-        Log.MessageLogged += OnMessage;
-    }
-
-    public virtual void Dispose()
-    {
-        Log.MessageLogged -= OnMessage;
-        FrameLoop.Reset();
-        Prefs.Store = _previousStore;
-    }
-
-    protected List<string> Messages(LogLevel aLevel) => Lines.Where(l => l.Level == aLevel).Select(l => l.Message).ToList();
-
-    protected static void Step(int aFrames = 1)
-    {
-        for (int i = 0; i < aFrames; i++)
-            FrameLoop.Step(Frame);
-    }
-
-    protected static void StepSeconds(float aSeconds) => Step((int)MathF.Ceiling(aSeconds / Frame));
+    protected StoreTestBase() => Rng.Seed(7);
 
     protected static GameManager MakeGameManager() => new SceneObject("GameManager").AddComponent<GameManager>();
 
@@ -95,6 +63,4 @@ public abstract class StoreTestBase : IDisposable
     }
 
     protected static int StageCost(int aStage) => aStage == 0 ? 10 : 3 + 2 * aStage;
-
-    void OnMessage(LogLevel aLevel, string aMessage, object? aContext) => Lines.Add((aLevel, aMessage));
 }

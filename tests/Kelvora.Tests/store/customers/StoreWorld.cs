@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Diagnostics;
 using Engine.Physics;
-using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.WorldUI;
@@ -10,44 +8,20 @@ using Engine.WorldUI;
 namespace Kelvora.Tests.Store;
 
 /// <summary>
-/// A bare store world for one test: a memory store, the pooler with a money bundle and a cake pool, the
-/// game manager and small hand-built objects. Frames are one physics step long, so times are exact.
+/// A bare store world for one test on the kit's world: the random source seeded, the pooler with a money
+/// bundle and a cake pool, the game manager and small hand-built objects.
 /// </summary>
-public abstract class StoreWorld : IDisposable
+public abstract class StoreWorld : WorldFixture
 {
-    protected const float Frame = 0.02f;
     protected const string CakeTemplate = "Test/Cake";
     protected const string MoneyTemplate = "Test/Money";
 
-    readonly IKeyValueStore _previousStore = Prefs.Store;
-    protected readonly List<(LogLevel Level, string Message)> Logs = new();
-
     protected StoreWorld()
     {
-        FrameLoop.Reset();
-        Prefs.Store = new MemoryKeyValueStore();
         Rng.Seed(7);
-        Log.MessageLogged += OnMessage;
         Templates.Register(CakeTemplate, () => BuildItem(5));
         Templates.Register(MoneyTemplate, BuildMoney);
     }
-
-    public virtual void Dispose()
-    {
-        Log.MessageLogged -= OnMessage;
-        FrameLoop.Reset();
-        Prefs.Store = _previousStore;
-    }
-
-    void OnMessage(LogLevel aLevel, string aMessage, object? aContext) => Logs.Add((aLevel, aMessage));
-
-    protected static void Step(int aFrames = 1)
-    {
-        for (int i = 0; i < aFrames; i++)
-            FrameLoop.Step(Frame);
-    }
-
-    protected static void StepSeconds(float aSeconds) => Step((int)MathF.Round(aSeconds / Frame));
 
     /// <summary>An object whose behaviours wake only when <see cref="SceneObject.SetActive"/> turns it on, after the test set their fields.</summary>
     protected static SceneObject Inactive(string aName, Transform? aParent = null)

@@ -1,4 +1,3 @@
-using Engine.Runtime;
 using Engine.Scenes;
 using Kelvora.Tests.Shell;
 using Tovrin.Core;
@@ -24,13 +23,13 @@ public abstract class StoreFixture : ShellFixture
     }
 
     /// <summary>Quits and starts the game again over the same key-value store, as a player reopening it.</summary>
-    protected static void Restart(bool aAutoplay = false)
+    protected void Restart(bool aAutoplay = false)
     {
         TovEngine.Remove(TovEngine.Get<Menu>()!);
         TovDelayed.Scenario.Clear();
         TovTaskManager.Scenario.KillAll();
         TovEngine.ClearEntities();
-        FrameLoop.Reset();
+        ResetWorld();
         ServiceObjects.Reset();
         StartStore(aAutoplay);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.Storage;
 
 namespace Kelvora.Tests.Store;
 
@@ -17,8 +16,6 @@ public abstract class LinesTestBase : StoreWorld
         Templates.Register(LayerCake, () => BuildProduct(ItemType.Bakery_Cake, 3));
         Templates.Register(Donut, () => BuildProduct(ItemType.Bakery_Donut, 1));
     }
-
-    protected static IKeyValueStore Store => Prefs.Store;
 
     protected static int StageCost(int aStage) => aStage == 0 ? 10 : 3 + 2 * aStage;
 

@@ -46,9 +46,9 @@ public class SupplyAndBeltTests : LinesTestBase
     }
 
     [Theory]
-    [InlineData(0.3f, 0.5f, 1f, 0.3f, 0.52f)]
+    [InlineData(0.3f, 0.5f, 1.2f, 0.3f, 0.52f)]
     [InlineData(0.3f, 0.99f, 1.2f, 0f, 0f)]
-    [InlineData(0f, 0.5f, 25f, 0f, 0f)]
+    [InlineData(0f, 0.5f, 30f, 0f, 0f)]
     public void A_belt_texture_scrolls_along_v_and_wraps_to_zero_at_one(float aX, float aY, float aSpeed, float aEndX, float aEndY)
     {
         var (_, material) = MakeBeltTexture(aSpeed);

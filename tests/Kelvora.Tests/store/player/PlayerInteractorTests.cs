@@ -60,7 +60,7 @@ public class PlayerInteractorTests : LinesTestBase
         var exchanges = new List<int>();
         var fullnessBefore = new List<float>();
         float fill = 0f;
-        for (int frame = 1; frame <= 110; frame++)
+        for (int frame = 1; frame <= FramesIn(2.2f); frame++)
         {
             Step();
             if (Carried.Count > exchanges.Count)
@@ -69,15 +69,15 @@ public class PlayerInteractorTests : LinesTestBase
                 fullnessBefore.Add(fill);
             }
             fill = _barFill.FillAmount;
-            if (frame == 27) Assert.Equal(0.5f, fill, 0.05f);
+            if (frame == FramesIn(0.54f)) Assert.Equal(0.5f, fill, 0.05f);
         }
 
         Assert.True(BarShown);
         Assert.Equal(SupplyPosition, _bar.Transform.Position);
         // One product per second plus up to one physics step: the next fill starts in the step after the exchange.
         Assert.Equal(2, exchanges.Count);
-        Assert.InRange(exchanges[0], 50, 52);
-        Assert.InRange(exchanges[1] - exchanges[0], 50, 52);
+        Assert.InRange(exchanges[0], FramesIn(1f), FramesIn(1.04f));
+        Assert.InRange(exchanges[1] - exchanges[0], FramesIn(1f), FramesIn(1.04f));
         Assert.All(fullnessBefore, f => Assert.True(f > 0.95f, $"the bar was only {f} full"));
         Assert.True(_player.Animator!.GetBool("IsCarrying"));
     }

@@ -27,20 +27,20 @@ public sealed class BakeryPlaythroughTests : KeyboardPlaythrough
         Assert.False(Line(StoreLevel.DonutId).SceneObject.ActiveSelf);
 
         WalkTo(CakeSupply);
-        WaitUntil(() => Carried.Count == CounterCapacity, 10f, "the player fills up with cakes at the supply");
+        StepUntil(() => Carried.Count == CounterCapacity, 10f, "the player fills up with cakes at the supply");
         Assert.All(Carried, cake => Assert.Equal((ItemType.Bakery_Cake, 0), (cake.Type, cake.CurrentStage)));
 
         WalkTo(CakeLineStart);
-        WaitUntil(() => Carried.Count == 0, 10f, "the player puts every cake on the line");
+        StepUntil(() => Carried.Count == 0, 10f, "the player puts every cake on the line");
 
         WalkTo(CakeLineFinish);
-        WaitUntil(() => Carried.Count == CounterCapacity, 20f, "the line finishes every cake");
+        StepUntil(() => Carried.Count == CounterCapacity, 20f, "the line finishes every cake");
         Assert.All(Carried, cake => Assert.Equal(2, cake.CurrentStage));
         int saleValue = Carried.Sum(cake => cake.FinalCost);
         Assert.Equal(CounterCapacity * ProductTemplates.FinishedPrice(ItemType.Bakery_Cake), saleValue);
 
         WalkTo(CakeCounter);
-        WaitUntil(() => Carried.Count == 0, 10f, "the player fills the counter");
+        StepUntil(() => Carried.Count == 0, 10f, "the player fills the counter");
         var queue = Point(StoreLevel.CakeId).Line!;
         CollectMoney();
         Assert.Equal(saleValue, GameManager.Instance.Money);
@@ -49,7 +49,7 @@ public sealed class BakeryPlaythroughTests : KeyboardPlaythrough
         Assert.Equal(saleValue, Prefs.Store.GetInt("money", 0));
 
         WalkToDonutSpot();
-        WaitUntil(() => Line(StoreLevel.DonutId).IsUnlocked, 10f, "the donut spot is paid");
+        StepUntil(() => Line(StoreLevel.DonutId).IsUnlocked, 10f, "the donut spot is paid");
         StepSeconds(1.5f);
         Assert.True(Line(StoreLevel.DonutId).SceneObject.ActiveInHierarchy);
         Assert.True(Point(StoreLevel.DonutId).SceneObject.ActiveInHierarchy);

@@ -32,16 +32,16 @@ public sealed class FirstMinutesPacingTests : KeyboardPlaythrough
         _firstTouch = Time.Elapsed;
 
         WalkTo(CakeSupply);
-        WaitUntil(() => Carried.Count == CounterCapacity, 10f, "the player fills up with cakes");
+        StepUntil(() => Carried.Count == CounterCapacity, 10f, "the player fills up with cakes");
         WalkTo(CakeLineStart);
-        WaitUntil(() => Carried.Count == 0, 10f, "the player puts every cake on the line");
+        StepUntil(() => Carried.Count == 0, 10f, "the player puts every cake on the line");
         WalkTo(CakeLineFinish);
-        WaitUntil(() => Carried.Count == CounterCapacity, 20f, "the line finishes every cake");
+        StepUntil(() => Carried.Count == CounterCapacity, 20f, "the line finishes every cake");
         WalkTo(CakeCounter);
-        WaitUntil(() => _saleTimes.Count > 0, 10f, "the counter sells");
+        StepUntil(() => _saleTimes.Count > 0, 10f, "the counter sells");
         CollectMoney();
         WalkToDonutSpot();
-        WaitUntil(() => { CountPurchases(); return _purchaseTimes.Count > 0; }, 10f, "the donut line is bought");
+        StepUntil(() => { CountPurchases(); return _purchaseTimes.Count > 0; }, 10f, "the donut line is bought");
 
         _output.WriteLine($"first sale {_saleTimes[0]:0.0} s, first purchase {_purchaseTimes[0]:0.0} s after the first touch");
         Assert.True(_saleTimes[0] <= FirstSaleLimit, $"the first sale came {_saleTimes[0]:0.0} s after the first touch");
@@ -56,7 +56,7 @@ public sealed class FirstMinutesPacingTests : KeyboardPlaythrough
         for (int i = 0; i < CounterCapacity; i++) Player.AddToInventory(Product(ItemType.Bakery_Cake, 2));
         WalkTo(CakeCounter);
         float arrived = Time.Elapsed - _firstTouch;
-        WaitUntil(() => _saleTimes.Count > 0, 5f, "the counter sells");
+        StepUntil(() => _saleTimes.Count > 0, 5f, "the counter sells");
 
         float fillTime = _saleTimes[0] - arrived;
         _output.WriteLine($"six cakes onto the counter in {fillTime:0.00} s");

@@ -41,7 +41,7 @@ public abstract class KeyboardPlaythrough : StoreFixture
     /// <summary>Steers with the keys, eight ways like a player on a keyboard, until the player stands at the point.</summary>
     protected void WalkTo(Vector3 aTarget)
     {
-        for (float waited = 0f; waited < 20f; waited += Frame)
+        for (int frame = 0; frame < FramesIn(20f); frame++)
         {
             var offset = aTarget - Player.Transform.Position;
             if (MathF.Abs(offset.X) < 0.15f && MathF.Abs(offset.Z) < 0.15f)
@@ -62,16 +62,6 @@ public abstract class KeyboardPlaythrough : StoreFixture
     {
         foreach (var key in _held.ToArray())
             Hold(key, false);
-    }
-
-    protected static void WaitUntil(Func<bool> aCondition, float aSeconds, string aWhat)
-    {
-        for (float waited = 0f; waited < aSeconds; waited += Frame)
-        {
-            if (aCondition()) return;
-            Step();
-        }
-        Assert.Fail("Timed out waiting until " + aWhat + ".");
     }
 
     void Hold(Key aKey, bool aDown)

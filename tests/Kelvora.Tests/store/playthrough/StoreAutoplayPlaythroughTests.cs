@@ -37,17 +37,16 @@ public sealed class StoreAutoplayPlaythroughTests : StoreFixture
     }
 
     /// <summary>Steps until the condition holds, checking every frame that no money was made or lost.</summary>
-    void PlayUntil(Func<bool> aCondition, float aSeconds, string aWhat)
+    static void PlayUntil(Func<bool> aCondition, float aSeconds, string aWhat)
     {
-        for (float played = 0f; played < aSeconds; played += Frame)
+        int frame = 0;
+        StepUntil(() =>
         {
-            Step();
             var game = GameManager.Instance;
-            Assert.True(game.Ledger.IsBalanced(game.Money), $"after {played:0.00} s the balance {game.Money} is off the ledger ({game.Ledger})");
+            Assert.True(game.Ledger.IsBalanced(game.Money), $"after {frame * Frame:0.00} s the balance {game.Money} is off the ledger ({game.Ledger})");
             // Checking the goal now and then keeps the long run quick.
-            if ((int)(played / Frame) % 60 == 0 && aCondition()) return;
-        }
-        Assert.Fail($"Autoplay did not get so far that {aWhat} in {aSeconds / 60f:0} minutes.");
+            return frame++ % 60 == 0 && aCondition();
+        }, aSeconds, aWhat);
     }
 
     int PaidSpots()

@@ -24,7 +24,7 @@ public class SaveManagerTests : StoreTestBase
 
         Assert.Equal("Aw8O|3:True:True:1204:False:True:0", Store.GetString("unlockableAreas"));
 
-        Engine.Runtime.FrameLoop.Reset();
+        ResetWorld();
         var four = Spot(4, true, false, 9, aActive: false);
         var three = Spot(3, false, false, 0);
         SaveManager.LoadUnlockableAreas();
@@ -78,7 +78,7 @@ public class SaveManagerTests : StoreTestBase
         aSave();
         Assert.Equal(new[] { "7:False", "2:True" }, PlayerPrefsX.GetStringArray(aKey));
 
-        Engine.Runtime.FrameLoop.Reset();
+        ResetWorld();
         var two = aMake(2, false);
         var seven = aMake(7, true);
         aLoad();

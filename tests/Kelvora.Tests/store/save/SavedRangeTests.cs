@@ -62,7 +62,7 @@ public class SavedRangeTests : AssistantsTestBase
         Assert.Equal(aKeptDeposit, spot.DepositedMoney);
         Assert.Equal(aKeptSpeed, assistant.Movement.SpeedMultiplier);
         Assert.True(assistant.IsUnlocked && spot.IsUnlocked, aCase);
-        var warnings = Logs.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        var warnings = Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
         if (aWarning is null)
             Assert.Empty(warnings);
         else

@@ -67,7 +67,7 @@ public class UpgradePointTests : StoreWorld
 
         float highest = 0f;
         bool idledEarly = false;
-        for (int frame = 0; frame < 95; frame++)
+        for (int frame = 0; frame < FramesIn(1.9f); frame++)
         {
             Step();
             highest = MathF.Max(highest, Height);

@@ -74,15 +74,11 @@ public abstract class TutorialWorld : ServicesFixture
         Step();
     }
 
-    protected static IKeyValueStore Store => Prefs.Store;
-
     protected VirtualCamera Camera => Manager.TutorialCamera;
 
     protected int Carried => Player.Inventories[0].CurrentItems.Count;
 
     protected void StandAt(Vector3 aPosition) => Player.Transform.Position = aPosition;
-
-    protected static void StepSeconds(float aSeconds) => Step((int)MathF.Ceiling(aSeconds / Frame));
 
     protected static Transform Place(string aName, Vector3 aPosition)
     {

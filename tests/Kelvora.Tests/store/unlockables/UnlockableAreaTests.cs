@@ -116,7 +116,7 @@ public class UnlockableAreaTests : StoreWorld
         var spot = CreateSpot(100, 40, aKey: aKey, aWithConfig: aWithConfig, aTableIndex: aTableIndex);
 
         Assert.Equal(10, spot.UnlockCost);
-        Assert.Contains((LogLevel.Warning, "Unlock cost for Spot" + aReason), Logs);
+        Assert.Contains((LogLevel.Warning, "Unlock cost for Spot" + aReason), Lines);
         Assert.Equal("10", spot.Ui.LabelDeposit.Text);
     }
 
@@ -126,7 +126,7 @@ public class UnlockableAreaTests : StoreWorld
         var spot = CreateSpot(100, 40, aMultiplier: 0, aKey: "missing");
 
         Assert.Equal(10, spot.UnlockCost);
-        Assert.Contains((LogLevel.Warning, "Unlock cost for Spot wasn't loaded: key not found"), Logs);
+        Assert.Contains((LogLevel.Warning, "Unlock cost for Spot wasn't loaded: key not found"), Lines);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public class UnlockableAreaTests : StoreWorld
         unlockEvent.Invoke();
 
         Assert.Equal(0, calls);
-        Assert.Contains((LogLevel.Warning, "Skipped \"Ping Gone\": its object no longer exists"), Logs);
+        Assert.Contains((LogLevel.Warning, "Skipped \"Ping Gone\": its object no longer exists"), Lines);
     }
 
     [Fact]

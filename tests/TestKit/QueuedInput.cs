@@ -1,8 +1,8 @@
 using Engine.Controls;
 
-namespace Kelvora.Tests.Shell;
+namespace TestKit;
 
-/// <summary>Input changes applied at the next frame's input poll, where the window applies its own.</summary>
+/// <summary>Input queued by a test and fed to the engine at the start of the next frame, the way a window feeds it.</summary>
 public sealed class QueuedInput : IInputSource
 {
     public readonly List<Action> Pending = new();
