@@ -27,7 +27,8 @@ public class FileLogSinkTests
     [Fact]
     public void Lines_from_strings_and_lent_buffers_are_written_alike_stamped_levelled_and_without_tags()
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory("kelvora-log-").FullName, "kelvora.log");
+        using var folder = new TempFolder();
+        string path = folder.File("kelvora.log");
         using (var file = new FileLogSink(path))
         {
             file.Write(LogLevel.Info, "<b>Sold</b> <color=#ff0000>3</color> cakes");
