@@ -23,32 +23,9 @@ public static class Program
     {
         // The engine names the default data folder after the executable: kelvora, wherever this runs from.
         Application.Name = typeof(Program).Assembly.GetName().Name!;
-        var commandLine = new CommandLine();
-        var parsed = commandLine.Root.Parse(args);
-        if (parsed.Errors.Count > 0)
-        {
-            errors.WriteLine($"kelvora: {parsed.Errors[0].Message} (see kelvora --help)");
-            return 2;
-        }
-        // The root command's own action is only a marker: another one here is --help, --version or pack-json.
-        if (parsed.Action is not null && parsed.Action != commandLine.Root.Action)
-            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
-
-        var options = new RunOptions(
-            parsed.GetValue(commandLine.Headless),
-            parsed.GetValue(commandLine.Frames),
-            parsed.GetValue(commandLine.Screenshot),
-            parsed.GetValue(commandLine.DataDir) ?? Application.DefaultDataFolder(),
-            CommandLine.ParseSize(parsed.GetValue(commandLine.Size))!.Value,
-            parsed.GetValue(commandLine.InputScript),
-            parsed.GetValue(commandLine.Seed),
-            parsed.GetValue(commandLine.Autoplay),
-            parsed.GetValue(commandLine.Scene),
-            parsed.GetValue(commandLine.Record),
-            parsed.GetResult(commandLine.Size) is { Implicit: false },
-            parsed.GetValue(commandLine.BalanceSamples),
-            parsed.GetValue(commandLine.Quality),
-            parsed.GetValue(commandLine.FrameStats));
+        int exitCode = 0;
+        var options = QuickCommandLine.Parse(args) ?? ParseFully(args, output, errors, out exitCode);
+        if (options is null) return exitCode;
 
         if (options.Headless && options.Screenshot is not null)
         {
@@ -83,6 +60,41 @@ public static class Program
             return 2;
         }
         return Play(options with { Seed = runSeed }, script, recorder, output, errors);
+    }
+
+    /// <summary>The full parser: the run's options, or null with the exit code of an error, --help, --version or a subcommand.</summary>
+    internal static RunOptions? ParseFully(string[] args, TextWriter output, TextWriter errors, out int exitCode)
+    {
+        var commandLine = new CommandLine();
+        var parsed = commandLine.Root.Parse(args);
+        exitCode = 2;
+        if (parsed.Errors.Count > 0)
+        {
+            errors.WriteLine($"kelvora: {parsed.Errors[0].Message} (see kelvora --help)");
+            return null;
+        }
+        // The root command's own action is only a marker: another one here is --help, --version or pack-json.
+        if (parsed.Action is not null && parsed.Action != commandLine.Root.Action)
+        {
+            exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            return null;
+        }
+        exitCode = 0;
+        return new RunOptions(
+            parsed.GetValue(commandLine.Headless),
+            parsed.GetValue(commandLine.Frames),
+            parsed.GetValue(commandLine.Screenshot),
+            parsed.GetValue(commandLine.DataDir) ?? Application.DefaultDataFolder(),
+            CommandLine.ParseSize(parsed.GetValue(commandLine.Size))!.Value,
+            parsed.GetValue(commandLine.InputScript),
+            parsed.GetValue(commandLine.Seed),
+            parsed.GetValue(commandLine.Autoplay),
+            parsed.GetValue(commandLine.Scene),
+            parsed.GetValue(commandLine.Record),
+            parsed.GetResult(commandLine.Size) is { Implicit: false },
+            parsed.GetValue(commandLine.BalanceSamples),
+            parsed.GetValue(commandLine.Quality),
+            parsed.GetValue(commandLine.FrameStats));
     }
 
     static int Play(RunOptions options, InputScript? script, InputRecorder? recorder, TextWriter output, TextWriter errors)
@@ -213,8 +225,4 @@ public static class Program
             return null;
         }
     }
-
-    sealed record RunOptions(bool Headless, int? Frames, string? Screenshot, string DataFolder,
-        (int Width, int Height) Size, string? InputScript, int? Seed, bool Autoplay, string? Scene, string? Record,
-        bool SizeGiven, int? BalanceSamples, string? Quality, bool FrameStats);
 }

@@ -43,6 +43,26 @@ internal static unsafe class FontRasters
         return raster.Font;
     }
 
+    /// <summary>
+    /// The font's glyphs for measuring text, its atlas never uploaded. Measuring reads the glyphs alone, but the window
+    /// library measures only with a font that has a texture, so it borrows the default font's. Free with <see cref="UnloadMeasuring"/>.
+    /// </summary>
+    public static Font LoadForMeasuring(string path, int size)
+    {
+        var raster = Take(path, size, mipmapped: false);
+        if (raster.Font.Glyphs is null) return Raylib.GetFontDefault();
+        Raylib.UnloadImage(raster.Atlas);
+        raster.Font.Texture = Raylib.GetFontDefault().Texture;
+        return raster.Font;
+    }
+
+    public static void UnloadMeasuring(Font font)
+    {
+        if (font.Glyphs == Raylib.GetFontDefault().Glyphs) return;
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+    }
+
     static Raster Take(string path, int size, bool mipmapped) =>
         _ahead.Remove(Key(path, size, mipmapped), out var ahead) ? ahead.GetAwaiter().GetResult() : Rasterise(path, size, mipmapped);
 

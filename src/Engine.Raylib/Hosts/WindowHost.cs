@@ -120,6 +120,7 @@ public sealed class WindowHost : GameHost
 
     protected override void Draw(int frame, bool last)
     {
+        if (frame == 0) _ui.RasteriseComingFonts(); // on workers, while the world draws
         Raylib.BeginDrawing();
         _renderer.Draw();
         _ui.Draw();

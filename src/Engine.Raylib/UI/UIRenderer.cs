@@ -36,7 +36,7 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
         _fontFiles = FontFiles(boldFontPath);
         foreach (var file in _fontFiles)
             if (!File.Exists(file)) throw new FileNotFoundException($"A UI font is missing: no file {file}.", file);
-        _metricsFonts = new[] { LoadFont(UIFont.Bold, MetricsSize), LoadFont(UIFont.Regular, MetricsSize) };
+        _metricsFonts = new[] { FontRasters.LoadForMeasuring(_fontFiles[0], MetricsSize), FontRasters.LoadForMeasuring(_fontFiles[1], MetricsSize) };
         UITextMetrics.Current = new GlyphMetrics(_metricsFonts);
     }
 
@@ -53,13 +53,18 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
     {
         _frame++;
         TrimFonts();
-        _pixelsPerUnit = Math.Max(1, Screen.Height) / UIRoot.CurrentActiveHeight;
-        _screenCenter = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        BeginDraw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         UISystem.Draw(this);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void BeginDraw()
+    {
+        _pixelsPerUnit = Math.Max(1, Screen.Height) / UIRoot.CurrentActiveHeight;
+        _screenCenter = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
     }
 
     public void SetClip(UIRect? clip)
@@ -105,30 +110,61 @@ internal sealed unsafe class UIRenderer : IUICanvas, IDisposable
 
     public void DrawText(UILabel label, UILabel.Line line, Vector2 offset, EngineColor color)
     {
+        if (!Place(label, offset, out int rasterSize, out float pixelSize, out var position, out float rotation)) return;
+        var font = GetFont(label.Font, rasterSize);
+        fixed (byte* text = line.Utf8)
+            Raylib.DrawTextPro(font, (sbyte*)text, position, Vector2.Zero, rotation, pixelSize, 0f, ToRay(color));
+    }
+
+    /// <summary>
+    /// Starts rasterising, on worker threads, the fonts the coming draw asks for that are not rasterised yet: after
+    /// the first update, so that they are ready once the world is drawn instead of holding up the first frame.
+    /// </summary>
+    public void RasteriseComingFonts()
+    {
+        BeginDraw();
+        UISystem.Draw(new FontScout(this));
+    }
+
+    /// <summary>Where and at which rasterised size a label's line prints; false when it is too small to show.</summary>
+    bool Place(UILabel label, Vector2 offset, out int rasterSize, out float pixelSize, out Vector2 position, out float rotation)
+    {
         var world = label.Transform.LocalToWorld;
         float scale = new Vector2(world.M11, world.M12).Length();
-        float pixelSize = label.PrintedSize * scale * _pixelsPerUnit;
-        if (pixelSize < 1f) return;
-        var position = ToPixels(Vector2.Transform(offset, world));
-        float rotation = -MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
-        Font font;
+        pixelSize = label.PrintedSize * scale * _pixelsPerUnit;
+        position = ToPixels(Vector2.Transform(offset, world));
+        rotation = -MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
+        rasterSize = BucketFor(pixelSize); // animated text reuses a few sizes
+        if (pixelSize < 1f) return false;
         if (MathF.Abs(scale - 1f) < 1e-3f && MathF.Abs(rotation) < 1e-3f)
         {
             // Text at rest prints at its own whole pixel size on whole pixels: the sharpest it can be.
             pixelSize = MathF.Round(pixelSize);
             position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-            font = GetFont(label.Font, (int)pixelSize);
+            rasterSize = (int)pixelSize;
         }
-        else font = GetFont(label.Font, BucketFor(pixelSize)); // animated text reuses a few sizes
-        fixed (byte* text = line.Utf8)
-            Raylib.DrawTextPro(font, (sbyte*)text, position, Vector2.Zero, rotation, pixelSize, 0f, ToRay(color));
+        return true;
+    }
+
+    /// <summary>Goes through a draw without drawing, to start rasterising the fonts it will need.</summary>
+    sealed class FontScout(UIRenderer renderer) : IUICanvas
+    {
+        public void SetClip(UIRect? clip) { }
+
+        public void DrawTriangles(UIAtlas atlas, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, EngineColor color) { }
+
+        public void DrawText(UILabel label, UILabel.Line line, Vector2 offset, EngineColor color)
+        {
+            if (renderer.Place(label, offset, out int size, out _, out _, out _) && !renderer._fonts.ContainsKey((label.Font, size)))
+                FontRasters.Ahead(renderer._fontFiles[(int)label.Font], size, mipmapped: false);
+        }
     }
 
     public void Dispose()
     {
         UITextMetrics.Current = UITextMetrics.Approximate;
         foreach (var entry in _fonts.Values) Raylib.UnloadFont(entry.Font);
-        foreach (var font in _metricsFonts) Raylib.UnloadFont(font);
+        foreach (var font in _metricsFonts) FontRasters.UnloadMeasuring(font);
         foreach (var texture in _atlases.Values) Raylib.UnloadTexture(texture);
         _fonts.Clear();
         _atlases.Clear();

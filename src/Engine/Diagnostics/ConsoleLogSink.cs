@@ -5,14 +5,32 @@ public sealed class ConsoleLogSink : ILogSink
 {
     readonly bool _colour = !Console.IsOutputRedirected && Environment.GetEnvironmentVariable("NO_COLOR") is null;
 
-    public void Write(LogLevel level, string message)
+    /// <summary>Plain lines go out in pieces, making no string; coloured ones are built whole.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        if (!_colour)
+        if (_colour)
         {
-            writer.WriteLine(Prefix(level) + RichText.Strip(message));
+            Write(level, message.ToString());
             return;
         }
+        var writer = Writer(level);
+        // The console's writer locks itself for each call; holding its lock keeps the line's pieces together.
+        lock (writer)
+        {
+            writer.Write(Prefix(level));
+            RichText.WriteStripped(writer, message);
+            writer.WriteLine();
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        if (!_colour)
+        {
+            Write(level, message.AsSpan());
+            return;
+        }
+        var writer = Writer(level);
         string levelColour = level switch
         {
             LogLevel.Warning => "\u001b[33m",
@@ -21,6 +39,8 @@ public sealed class ConsoleLogSink : ILogSink
         };
         writer.WriteLine(levelColour + Prefix(level) + RichText.ToAnsi(message) + "\u001b[0m");
     }
+
+    static TextWriter Writer(LogLevel level) => level == LogLevel.Info ? Console.Out : Console.Error;
 
     static string Prefix(LogLevel level) => level switch
     {

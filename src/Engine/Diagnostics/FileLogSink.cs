@@ -15,16 +15,28 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         _path = path;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    /// <summary>Writes the line in pieces, making no string, and flushes it at once; lines from other threads wait their turn.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (_isBroken) return;
-        string levelText = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
+        string levelText = level switch { LogLevel.Warning => " WARN  ", LogLevel.Error => " ERROR ", _ => " INFO  " };
+        Span<char> stamp = stackalloc char[32];
+        DateTime.Now.TryFormat(stamp, out int stampLength, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.CurrentCulture);
         try
         {
-            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {levelText} {RichText.Strip(message)}");
+            lock (_writer)
+            {
+                _writer.Write(stamp[..stampLength]);
+                _writer.Write(levelText);
+                RichText.WriteStripped(_writer, message);
+                _writer.WriteLine();
+                _writer.Flush();
+            }
         }
         catch (IOException e)
         {

@@ -6,6 +6,9 @@ public enum LogLevel { Info, Warning, Error }
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A line lent from the writer's buffer, valid only during the call.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
 }
 
 /// <summary>
@@ -25,6 +28,16 @@ public static class Log
     public static void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
     public static void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, context);
     public static void Error(string message, object? context = null) => Write(LogLevel.Error, message, context);
+
+    /// <summary>A line formatted into the caller's reused buffer: the sinks take it as it is, so it costs no string.</summary>
+    public static void Info(ReadOnlySpan<char> message, object? context = null) => Write(LogLevel.Info, message, context);
+
+    public static void Write(LogLevel level, ReadOnlySpan<char> message, object? context = null)
+    {
+        for (int i = 0; i < _sinks.Count; i++)
+            _sinks[i].Write(level, message);
+        MessageLogged?.Invoke(level, message.ToString(), context);
+    }
 
     public static void Write(LogLevel level, string message, object? context = null)
     {

@@ -6,13 +6,33 @@ namespace Engine.Diagnostics;
 /// <summary>Turns the log's rich-text tags into plain text or terminal colours.</summary>
 public static partial class RichText
 {
-    [GeneratedRegex("<[^>]*>", RegexOptions.Multiline)]
-    private static partial Regex AnyTag();
-
     [GeneratedRegex("<color=#?([0-9a-fA-F]{6})[0-9a-fA-F]{0,2}>|</color>|<b>|</b>|<[^>]*>")]
     private static partial Regex KnownTag();
 
-    public static string Strip(string text) => AnyTag().Replace(text, string.Empty);
+    public static string Strip(string text)
+    {
+        if (!text.Contains('<')) return text;
+        var plain = new StringWriter();
+        WriteStripped(plain, text);
+        return plain.ToString();
+    }
+
+    /// <summary>Writes the text without its tags (a '&lt;' up to the next '&gt;'), piece by piece, making no string.</summary>
+    public static void WriteStripped(TextWriter writer, ReadOnlySpan<char> text)
+    {
+        while (true)
+        {
+            int open = text.IndexOf('<');
+            int close = open < 0 ? -1 : text[open..].IndexOf('>');
+            if (close < 0)
+            {
+                writer.Write(text);
+                return;
+            }
+            writer.Write(text[..open]);
+            text = text[(open + close + 1)..];
+        }
+    }
 
     /// <summary>Colours become 24-bit ANSI colours and bold becomes bold; other tags vanish.</summary>
     public static string ToAnsi(string text)

@@ -18,7 +18,7 @@ public sealed record WindowState(int Width, int Height, int? X = null, int? Y = 
     public const int MinSide = 64, MaxSide = 8192;
 
     /// <summary>Far enough for any desktop of several screens; beyond it a saved place is nonsense.</summary>
-    const int MaxPlace = 100_000;
+    internal const int MaxPlace = 100_000;
 
     static readonly JsonSerializerOptions _indented = new() { WriteIndented = true };
 
@@ -37,7 +37,9 @@ public sealed record WindowState(int Width, int Height, int? X = null, int? Y = 
     }
 
     /// <summary>The state in <paramref name="json"/>; a <see cref="FormatException"/> names what is wrong.</summary>
-    public static WindowState Parse(string json)
+    public static WindowState Parse(string json) => WindowStateReader.TryRead(json, out var state) ? state : ParseDocument(json);
+
+    internal static WindowState ParseDocument(string json)
     {
         JsonDocument document;
         try { document = JsonDocument.Parse(json); }

@@ -34,8 +34,13 @@ internal sealed class PathFinder
     readonly int[] _parent;
     readonly int[] _seen;
     readonly int[] _closed;
-    readonly PriorityQueue<int, float> _open = new();
-    readonly List<Vector3> _cells = new();
+    readonly CellQueue _open;
+    // The found way's cells from its start, by index (every cell at most once, so it fits the grid), and the
+    // points that stand for its ends: see Point.
+    readonly int[] _path;
+    int _pointCount;
+    Vector3 _startPoint, _endPoint;
+    float _height;
     int _search;
 
     public PathFinder(NavGrid grid)
@@ -46,6 +51,8 @@ internal sealed class PathFinder
         _parent = new int[count];
         _seen = new int[count];
         _closed = new int[count];
+        _open = new CellQueue(count);
+        _path = new int[count];
     }
 
     /// <summary>Fills <paramref name="corners"/> with the way from <paramref name="from"/> towards <paramref name="to"/>, at the height of <paramref name="from"/>.</summary>
@@ -76,7 +83,7 @@ internal sealed class PathFinder
         int best = start;
         float bestDistance = float.MaxValue;
 
-        while (_open.TryDequeue(out int current, out _))
+        while (_open.TryDequeue(out int current))
         {
             if (_closed[current] == _search) continue;
             _closed[current] = _search;
@@ -112,13 +119,20 @@ internal sealed class PathFinder
         var endPoint = complete ? to : ClampIntoCell(to, end % width, end / width);
         endPoint.Y = from.Y;
 
-        _cells.Clear();
-        for (int cell = end; cell >= 0; cell = _parent[cell])
-            _cells.Add(grid.CellCenter(cell % width, cell / width) with { Y = from.Y });
-        _cells.Reverse();
-        _cells[0] = grid.IsWalkable(from) ? from : _cells[0];
-        if (_cells.Count == 1 && _cells[0] != from) _cells.Insert(0, from);
-        _cells[^1] = endPoint;
+        int length = 0;
+        for (int cell = end; cell >= 0 && length < _path.Length; cell = _parent[cell])
+            _path[length++] = cell;
+        Array.Reverse(_path, 0, length);
+        _height = from.Y;
+        _startPoint = grid.IsWalkable(from) ? from : CellPoint(_path[0]);
+        // A way of one cell starts where the walker stands, unless that is where it ends.
+        if (length == 1 && _startPoint != from)
+        {
+            _startPoint = from;
+            length = 2;
+        }
+        _pointCount = length;
+        _endPoint = endPoint;
         Smooth(corners);
         return complete ? PathStatus.Complete : PathStatus.Partial;
     }
@@ -126,16 +140,21 @@ internal sealed class PathFinder
     /// <summary>Keeps only the points where the way must turn: each kept point sees the next one in a straight line.</summary>
     void Smooth(List<Vector3> corners)
     {
-        corners.Add(_cells[0]);
+        corners.Add(Point(0));
         int anchor = 0;
-        for (int i = 2; i < _cells.Count; i++)
+        for (int i = 2; i < _pointCount; i++)
         {
-            if (_grid.HasLineOfSight(_cells[anchor], _cells[i])) continue;
+            if (_grid.HasLineOfSight(Point(anchor), Point(i))) continue;
             anchor = i - 1;
-            corners.Add(_cells[anchor]);
+            corners.Add(Point(anchor));
         }
-        if (_cells.Count > 1) corners.Add(_cells[^1]);
+        if (_pointCount > 1) corners.Add(Point(_pointCount - 1));
     }
+
+    /// <summary>The found way's point <paramref name="index"/>: the last is the end point, the first the start, the rest cell centres.</summary>
+    Vector3 Point(int index) => index == _pointCount - 1 ? _endPoint : index == 0 ? _startPoint : CellPoint(_path[index]);
+
+    Vector3 CellPoint(int cell) => _grid.CellCenter(cell % _grid.Width, cell / _grid.Width) with { Y = _height };
 
     /// <summary>The walkable cell under the point, else the nearest one a few cells around it.</summary>
     /// <summary>The open cell nearest to <paramref name="point"/>, leaning to the side of <paramref name="side"/>: the near face of a block, not its flank.</summary>

@@ -23,4 +23,24 @@ public class FileLogSinkTests
         Assert.Contains("The log file '/dev/full' is not writable any more", warning.Message);
         Assert.Equal(["first", "second"], capture.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message));
     }
+
+    [Fact]
+    public void Lines_from_strings_and_lent_buffers_are_written_alike_stamped_levelled_and_without_tags()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("kelvora.log");
+        using (var file = new FileLogSink(path))
+        {
+            file.Write(LogLevel.Info, "<b>Sold</b> <color=#ff0000>3</color> cakes");
+            char[] buffer = "Autoplay 4:05 played, a < b and ignored".ToCharArray();
+            file.Write(LogLevel.Warning, buffer.AsSpan(0, 20));
+            file.Write(LogLevel.Error, "a < b, and <unclosed");
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} INFO  Sold 3 cakes$", lines[0]);
+        Assert.EndsWith(" WARN  Autoplay 4:05 played", lines[1]);
+        Assert.EndsWith(" ERROR a < b, and <unclosed", lines[2]);
+    }
 }

@@ -64,4 +64,33 @@ public sealed class WindowStateTests : IDisposable
         Assert.Contains(fault, line.Message);
         Assert.Equal(json, File.ReadAllText(StatePath));
     }
+
+    // The quick reader takes the files the game writes and leaves any other form, valid or not, to the JSON library.
+    [Theory]
+    [InlineData("{\n  \"width\": 540,\n  \"height\": 960,\n  \"x\": -370,\n  \"y\": 0,\n  \"fullscreen\": false,\n  \"multisampling\": true\n}", true)]
+    [InlineData("{\"height\":720,\"width\":1280,\"x\":null,\"fullscreen\":true}", true)]
+    [InlineData("{ \"width\": 1280, \"height\": 720, \"extra\": 1 }", false)]
+    [InlineData("{ \"width\": 1280, \"width\": 640, \"height\": 720 }", false)]
+    [InlineData("{ \"width\": 1280, \"height\": 720 } ", true)]
+    [InlineData("{ \"wid\\u0074h\": 1280, \"height\": 720 }", false)]
+    public void The_quick_reader_reads_as_the_json_library_does_or_leaves_the_file_to_it(string json, bool quick)
+    {
+        Assert.Equal(quick, WindowStateReader.TryRead(json, out var state));
+        if (quick) Assert.Equal(WindowState.ParseDocument(json), state);
+        Assert.Equal(WindowState.ParseDocument(json), WindowState.Parse(json));
+    }
+
+    [Theory]
+    [InlineData("{ \"width\": 01280, \"height\": 720 }")]
+    [InlineData("{ \"width\": 1.28e3, \"height\": 720 }")]
+    [InlineData("{ \"width\": +1280, \"height\": 720 }")]
+    [InlineData("{ \"width\": 1280, \"height\": 720, }")]
+    [InlineData("{ \"width\": 1280 \"height\": 720 }")]
+    [InlineData("{ \"width\": 1280, \"height\": 720 } {")]
+    [InlineData("{ \"width\": 1280, \"height\": 720, \"x\": nul }")]
+    public void A_file_that_is_not_json_or_not_a_whole_number_is_left_to_the_json_library_to_refuse(string json)
+    {
+        Assert.False(WindowStateReader.TryRead(json, out _));
+        Assert.Throws<FormatException>(() => WindowState.Parse(json));
+    }
 }

@@ -29,6 +29,8 @@ public sealed class Autoplay : Behaviour
     readonly AutoplayRoute _route = new();
     readonly List<UnlockableArea> _spots = new();
     readonly List<Assistant> _assistants = new();
+    // The progress line is written here, not into a new string: long enough with every number at its widest.
+    readonly char[] _progressLine = new char[128];
 
     TouchStickController? _stick;
     PlayerInteractor? _player;
@@ -152,7 +154,9 @@ public sealed class Autoplay : Behaviour
         var played = TimeSpan.FromSeconds(aNow - _startTime);
         var gameManager = GameManager.Instance;
         int balance = IsLive(gameManager) ? gameManager.Money : 0;
-        Log.Info($"Autoplay {(int)played.TotalMinutes}:{played.Seconds:00} played, balance {balance}, {CountSpotsPaid()} spots paid, {CountAssistantsHired()} assistants hired");
+        // The seconds' two digits are written one by one: a hole with a format ("00", "D2") boxes its number.
+        _progressLine.AsSpan().TryWrite($"Autoplay {(int)played.TotalMinutes}:{played.Seconds / 10}{played.Seconds % 10} played, balance {balance}, {CountSpotsPaid()} spots paid, {CountAssistantsHired()} assistants hired", out int length);
+        Log.Info(_progressLine.AsSpan(0, length));
         if (IsLive(gameManager) && !gameManager.Ledger.IsBalanced(balance))
             Log.Error($"Autoplay: the balance {balance} does not match the money ledger ({gameManager.Ledger})", this);
     }
