@@ -14,7 +14,7 @@ public static class Rng
         public State() => SeedWith(this, ClockSeed());
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     /// <summary>A seed from the clock, for a run that was given none (and records the one it got).</summary>
     public static int ClockSeed() => Environment.TickCount ^ (int)DateTime.UtcNow.Ticks;

@@ -5,9 +5,10 @@ namespace Engine;
 /// <summary>
 /// Everything the engine keeps while it runs: time, input, the scenes and their objects, physics, navigation,
 /// routines, tweens, the UI toolkit, the drawing registries, the store, the run's state. Each of those keeps its
-/// state in a part of the world, made on first use; the static entry points (<c>Time</c>, <c>Input</c>,
-/// <c>SceneManager</c>…) read and write the parts of the <see cref="Current"/> world, so game code never passes a
-/// world around. A host makes its world current and runs frames on it.
+/// state in an object of its own kind (<c>Time.State</c>, <c>Input.State</c>…) that the world makes on first use;
+/// the static entry points (<c>Time</c>, <c>Input</c>, <c>SceneManager</c>…) read and write the states of the
+/// <see cref="Current"/> world, so game code never passes a world around. A host makes its world current and
+/// runs frames on it.
 /// </summary>
 public sealed class World
 {
@@ -15,7 +16,7 @@ public sealed class World
     static int _kinds;
 
     readonly Lock _adding = new();
-    object?[] _parts = new object?[32];
+    object?[] _states = new object?[32];
 
     /// <summary>
     /// The world the static entry points work on. One plain field, not one per thread or async flow: it is read
@@ -27,19 +28,19 @@ public sealed class World
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>This world's part of kind <typeparamref name="T"/>.</summary>
+    /// <summary>This world's state of kind <typeparamref name="T"/>, made on first use.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal T Part<T>() where T : class, new()
+    internal T Get<T>() where T : class, new()
     {
         int kind = Kind<T>.Index;
-        var parts = _parts;
-        return (uint)kind < (uint)parts.Length && parts[kind] is { } part ? Unsafe.As<T>(part) : Add<T>(kind);
+        var states = _states;
+        return (uint)kind < (uint)states.Length && states[kind] is { } state ? Unsafe.As<T>(state) : Add<T>(kind);
     }
 
     /// <summary>
-    /// Tears this world down to a fresh start: no scenes, objects, templates, routines, input or time. Every part
+    /// Tears this world down to a fresh start: no scenes, objects, templates, routines, input or time. Every state
     /// first tears down (the scenes destroy their objects, whose hooks still see the world they lived in), then
-    /// resets. Parts of the process rather than the run (the store, the data folder, the screen) stay as they are.
+    /// resets. What belongs to the process rather than the run (the store, the data folder, the screen) stays.
     /// </summary>
     public void Reset()
     {
@@ -47,26 +48,26 @@ public sealed class World
         _current = this;
         try
         {
-            foreach (var part in _parts) (part as IWorldPart)?.TearDown();
-            foreach (var part in _parts) (part as IWorldPart)?.Reset();
+            foreach (var state in _states) (state as IWorldState)?.TearDown();
+            foreach (var state in _states) (state as IWorldState)?.Reset();
         }
         finally { _current = previous; }
     }
 
     /// <summary>
-    /// Makes a part on its first use. Locked, as the window's first scene is built on a worker thread while the
-    /// window opens; a part's constructor may make other parts, so the array is looked up again after it.
+    /// Makes a state on its first use. Locked, as the window's first scene is built on a worker thread while the
+    /// window opens; a state's constructor may make other states, so the array is looked up again after it.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     T Add<T>(int kind) where T : class, new()
     {
         lock (_adding)
         {
-            if (kind < _parts.Length && _parts[kind] is { } made) return Unsafe.As<T>(made);
-            var part = new T();
-            if (kind >= _parts.Length) Array.Resize(ref _parts, Math.Max(kind + 1, _parts.Length * 2));
-            _parts[kind] = part;
-            return part;
+            if (kind < _states.Length && _states[kind] is { } made) return Unsafe.As<T>(made);
+            var state = new T();
+            if (kind >= _states.Length) Array.Resize(ref _states, Math.Max(kind + 1, _states.Length * 2));
+            _states[kind] = state;
+            return state;
         }
     }
 
@@ -76,10 +77,10 @@ public sealed class World
     }
 }
 
-/// <summary>A part of the world that a reset of the world starts afresh.</summary>
-internal interface IWorldPart
+/// <summary>A world's state that a reset of the world starts afresh.</summary>
+internal interface IWorldState
 {
-    /// <summary>Before any part resets: undo what reaches into other parts.</summary>
+    /// <summary>Before any state resets: undo what reaches into other states.</summary>
     void TearDown() { }
 
     /// <summary>Back to the state of a new world.</summary>

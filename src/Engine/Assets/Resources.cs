@@ -9,14 +9,14 @@ namespace Engine.Assets;
 public static class Resources
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => Resources.ClearCache();
 
         internal readonly Dictionary<string, object> Cache = new();
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     static readonly JsonSerializerOptions _options = new()
     {

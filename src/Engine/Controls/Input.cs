@@ -10,7 +10,7 @@ namespace Engine.Controls;
 public static class Input
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => Input.Reset();
 
@@ -24,7 +24,7 @@ public static class Input
         internal InputRecorder? Recorder;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     const int MaxTouches = 10;
 

@@ -7,7 +7,7 @@ namespace Engine.Device;
 public static class Application
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => Application.Reset();
 
@@ -17,7 +17,7 @@ public static class Application
         internal Action<bool>? PauseChanged;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     /// <summary>The application's name, which its default data folder is named after: the executable's own unless the executable names itself.</summary>
     public static string Name { get; set; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "game";

@@ -11,7 +11,7 @@ public static class Screen
         internal Action? Resized;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     public static int Width { get => S.Width; internal set => S.Width = value; }
     public static int Height { get => S.Height; internal set => S.Height = value; }

@@ -9,7 +9,7 @@ namespace Engine.Navigation;
 public static class NavWorld
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => NavWorld.Reset();
 
@@ -18,7 +18,7 @@ public static class NavWorld
         internal NavGrid? Grid;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     /// <summary>The grid agents walk on; obstacles carve a new grid as soon as it is set.</summary>
     public static NavGrid? Grid

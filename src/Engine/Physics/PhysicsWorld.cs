@@ -12,7 +12,7 @@ namespace Engine.Physics;
 public static class PhysicsWorld
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => PhysicsWorld.Reset();
 
@@ -26,7 +26,7 @@ public static class PhysicsWorld
         internal Vector3 Gravity = DefaultGravity;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     /// <summary>The share of the approach speed a hard hit gives back.</summary>
     public const float Bounciness = 0.2f;

@@ -30,7 +30,7 @@ public readonly record struct QualityProfile(bool Shadows, int ShadowMapSize, fl
 public static class Quality
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => Quality.Reset();
 
@@ -39,7 +39,7 @@ public static class Quality
         internal QualityLevel Level = QualityLevel.Medium;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     /// <summary>The player's saved choice.</summary>
     public static QualitySetting Saved

@@ -6,7 +6,7 @@ public sealed class Registry<T> : Registry where T : class
     readonly List<T> _items = new();
 
     /// <summary>The current world's registry of this kind.</summary>
-    internal static Registry<T> Current => World.Current.Part<Registry<T>>();
+    internal static Registry<T> Current => World.Current.Get<Registry<T>>();
 
     public int Count => _items.Count;
     public T this[int index] => _items[index];
@@ -21,12 +21,12 @@ public sealed class Registry<T> : Registry where T : class
 /// <summary>Every registry made in a world, so that a reset of the world empties them all at once.</summary>
 public abstract class Registry
 {
-    private protected Registry() => World.Current.Part<Made>().All.Add(this);
+    private protected Registry() => World.Current.Get<Made>().All.Add(this);
 
     private protected abstract void Clear();
 
     /// <summary>The registries made in one world.</summary>
-    sealed class Made : IWorldPart
+    sealed class Made : IWorldState
     {
         public readonly List<Registry> All = new();
 

@@ -8,7 +8,7 @@ namespace Engine.Routines;
 internal static class RoutineRunner
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => RoutineRunner.Reset();
 
@@ -16,7 +16,7 @@ internal static class RoutineRunner
         internal readonly List<Routine> Stepping = new();
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     public static Routine Start(IRoutineOwner owner, IEnumerator steps)
     {

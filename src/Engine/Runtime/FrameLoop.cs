@@ -49,13 +49,13 @@ public static class FrameLoop
     ];
 
     /// <summary>The world's input sources, polled at the start of every frame.</summary>
-    sealed class InputSources : IWorldPart
+    sealed class InputSources : IWorldState
     {
         public readonly List<IInputSource> List = new();
         public void Reset() => List.Clear();
     }
 
-    public static void AddInputSource(IInputSource source) => World.Current.Part<InputSources>().List.Add(source);
+    public static void AddInputSource(IInputSource source) => World.Current.Get<InputSources>().List.Add(source);
 
     /// <summary>Everything of a frame up to drawing.</summary>
     public static void Update(float rawDeltaTime)
@@ -85,7 +85,7 @@ public static class FrameLoop
     static void PollInput()
     {
         Input.BeginFrame();
-        var sources = World.Current.Part<InputSources>().List;
+        var sources = World.Current.Get<InputSources>().List;
         for (int i = 0; i < sources.Count; i++) sources[i].Poll();
     }
 

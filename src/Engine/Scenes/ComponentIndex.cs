@@ -17,7 +17,7 @@ internal static class ComponentIndex
         internal int TypesVersion;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     internal sealed class File(Type type)
     {

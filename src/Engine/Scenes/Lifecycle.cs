@@ -11,7 +11,7 @@ namespace Engine.Scenes;
 internal static class Lifecycle
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => Lifecycle.Reset();
 
@@ -25,7 +25,7 @@ internal static class Lifecycle
         internal readonly Stack<List<SceneObject>> SpareBatches = new();
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     const int UpdateList = 0, FixedList = 1, LateList = 2;
 

@@ -7,7 +7,7 @@ namespace Engine.Scenes;
 public static class SceneManager
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         internal readonly Dictionary<string, Action<Scene>> Builders = new();
         internal readonly List<Scene> Loaded = new();
@@ -41,7 +41,7 @@ public static class SceneManager
         }
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     public static Scene Bootstrap { get => S.Bootstrap; private set => S.Bootstrap = value; }
 

@@ -7,14 +7,14 @@ namespace Engine.Scenes;
 public static class Templates
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => Templates.Clear();
 
         internal readonly Dictionary<string, Func<SceneObject>> Builders = new();
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     public static void Register(string path, Func<SceneObject> builder) => S.Builders[path] = builder;
 

@@ -14,7 +14,7 @@ public static class Prefs
         internal IKeyValueStore Store = new MemoryKeyValueStore();
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     public static IKeyValueStore Store
     {

@@ -8,7 +8,7 @@ namespace Engine.Timing;
 public static class Time
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => Time.Reset();
 
@@ -23,7 +23,7 @@ public static class Time
         internal int PhysicsSteps;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     /// <summary>The physics step, in seconds.</summary>
     public const float FixedDeltaTime = 0.02f;

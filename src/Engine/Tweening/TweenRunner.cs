@@ -10,7 +10,7 @@ namespace Engine.Tweening;
 internal static class TweenRunner
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => TweenRunner.KillAll();
 
@@ -21,7 +21,7 @@ internal static class TweenRunner
         internal Ease DefaultEase = Ease.OutQuad;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     /// <summary>The ease new tweens start with.</summary>
     internal static Ease DefaultEase { get => S.DefaultEase; set => S.DefaultEase = value; }

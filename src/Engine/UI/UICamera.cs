@@ -23,7 +23,7 @@ public sealed class UICamera : Behaviour
         internal Vector2 CurrentTouchPosition;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     const int MaxTouches = 10;
 

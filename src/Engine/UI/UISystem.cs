@@ -9,7 +9,7 @@ namespace Engine.UI;
 internal static class UISystem
 {
     /// <summary>This part of the world's state; the current world holds one.</summary>
-    internal sealed class State : IWorldPart
+    internal sealed class State : IWorldState
     {
         public void Reset() => UISystem.Reset();
 
@@ -21,7 +21,7 @@ internal static class UISystem
         internal int LayoutPass;
     }
 
-    static State S => World.Current.Part<State>();
+    static State S => World.Current.Get<State>();
 
     internal static List<UIRoot> Roots => S.Roots;
     internal static List<UIWidget> Widgets => S.Widgets;
