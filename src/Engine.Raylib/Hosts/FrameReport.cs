@@ -26,8 +26,12 @@ internal sealed class FrameReport
     double _updateMs, _drawListMs, _submitMs, _presentMs, _workMs;
     // Sums over the current second, shown when it ends.
     double _secondStart, _sumUpdate, _sumDrawList, _sumSubmit, _sumPresent, _sumWork;
-    int _frames, _collections;
-    long _allocated;
+    int _frames, _collections, _secondCollections;
+    long _allocated, _secondAllocated;
+    // The whole seconds after the first few (the code compiling, the store being built), for the line at exit.
+    int _seconds, _steadySeconds, _steadyCollections;
+    long _steadyAllocated, _steadyMain, _main;
+    const int WarmUpSeconds = 3;
 
     public FrameReport(FrameStats? stats, Font font)
     {
@@ -35,7 +39,7 @@ internal sealed class FrameReport
         _font = font;
         Array.Fill(_lines, string.Empty);
         _collections = Collections();
-        _allocated = GC.GetTotalAllocatedBytes();
+        _allocated = GC.GetTotalAllocatedBytes(precise: true);
     }
 
     public bool IsVisible { get; set; }
@@ -93,17 +97,43 @@ internal sealed class FrameReport
         _sumWork += _workMs;
         double now = Seconds;
         if (now - _secondStart < 1.0) return;
+        MeasureMemory();
         if (IsVisible) FillLines(renderer, now - _secondStart);
         _secondStart = now;
         _sumUpdate = _sumDrawList = _sumSubmit = _sumPresent = _sumWork = 0;
         _frames = 0;
     }
 
+    // The collections and bytes of the second just ended, exact to the byte (once a second, it costs nothing).
+    void MeasureMemory()
+    {
+        int collections = Collections();
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        _secondCollections = collections - _collections;
+        _secondAllocated = allocated - _allocated;
+        _collections = collections;
+        _allocated = allocated;
+        long main = GC.GetAllocatedBytesForCurrentThread();
+        long mainSecond = main - _main;
+        _main = main;
+        if (++_seconds <= WarmUpSeconds) return;
+        _steadySeconds++;
+        _steadyCollections += _secondCollections;
+        _steadyAllocated += _secondAllocated;
+        _steadyMain += mainSecond;
+    }
+
+    /// <summary>With `--frame-stats`, logs the report's memory figures once the window closes.</summary>
+    public void LogAtExit()
+    {
+        if (_stats is null) return;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"frame-report: seconds={_steadySeconds} collections={_steadyCollections} allocated_bytes={_steadyAllocated} allocated_per_second={_steadyAllocated / Math.Max(1, _steadySeconds)} main_thread_bytes={_steadyMain} (after {WarmUpSeconds} s)"));
+    }
+
     // Once a second, so the overlay reads steadily and costs nothing in between.
     void FillLines(WorldRenderer renderer, double elapsed)
     {
-        int collections = Collections();
-        long allocated = GC.GetTotalAllocatedBytes();
         double n = Math.Max(1, _frames);
         _lines[0] = $"{_frames / elapsed:0} fps   {_sumWork / n:0.0} ms a frame";
         _lines[1] = $"update {_sumUpdate / n:0.00} ms   draw list {_sumDrawList / n:0.00} ms";
@@ -111,10 +141,8 @@ internal sealed class FrameReport
         _lines[3] = $"draws {renderer.Draws}   triangles {renderer.Triangles:N0}";
         _lines[4] = $"shadow casters {renderer.ShadowCasterCount}";
         _lines[5] = $"quality {Quality.Name(Quality.Setting)} ({Quality.Name(Quality.Level)})";
-        _lines[6] = $"GC {collections - _collections} collections";
-        _lines[7] = $"allocated {allocated - _allocated:N0} B";
-        _collections = collections;
-        _allocated = allocated;
+        _lines[6] = $"GC {_secondCollections} collections";
+        _lines[7] = $"allocated {_secondAllocated:N0} B";
     }
 
     static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

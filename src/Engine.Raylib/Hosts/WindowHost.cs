@@ -117,6 +117,7 @@ public static class WindowHost
             report.EndFrame(renderer);
             if (last) break;
         }
+        report.LogAtExit();
     }
 
     /// <summary>The time from the process's launch to the first frame on screen, which a quick start is measured by.</summary>

@@ -34,7 +34,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly StaticBatching _statics = new();
     readonly StaticMeshes _staticMeshes = new();
     readonly WorldTarget _worldTarget = new();
-    readonly DynamicBatch _streamedLit = new(), _streamedUnlit = new(), _streamedShadow = new();
+    readonly DynamicBatch _streamedLit = new(shaded: true), _streamedUnlit = new(shaded: true), _streamedShadow = new(shaded: false);
     readonly DynamicBatch.DrawFilled _drawStreamedLit, _drawStreamedUnlit, _drawStreamedShadow;
     // Merged meshes carry their colours per vertex: they are drawn white and untextured.
     readonly Engine.Rendering.Material _mergedLit = new(), _mergedUnlit = new() { Lit = false };
