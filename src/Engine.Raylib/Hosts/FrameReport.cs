@@ -104,7 +104,7 @@ internal sealed class FrameReport
         _frames = 0;
     }
 
-    // The collections and bytes of the second just ended, exact to the byte (once a second, it costs nothing).
+    // The collections and bytes of the second just ended, exact to the byte (cheap once a second).
     void MeasureMemory()
     {
         int collections = Collections();
@@ -123,12 +123,12 @@ internal sealed class FrameReport
         _steadyMain += mainSecond;
     }
 
-    /// <summary>With `--frame-stats`, logs the report's memory figures once the window closes.</summary>
+    /// <summary>With `--frame-stats`, logs the collections and bytes allocated after the warm-up, once the window closes.</summary>
     public void LogAtExit()
     {
         if (_stats is null) return;
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"frame-report: seconds={_steadySeconds} collections={_steadyCollections} allocated_bytes={_steadyAllocated} allocated_per_second={_steadyAllocated / Math.Max(1, _steadySeconds)} main_thread_bytes={_steadyMain} (after {WarmUpSeconds} s)"));
+            $"frame-report: seconds={_steadySeconds} collections={_steadyCollections} allocated_bytes={_steadyAllocated} bytes_per_second={_steadyAllocated / Math.Max(1, _steadySeconds)} main_thread_bytes={_steadyMain}"));
     }
 
     // Once a second, so the overlay reads steadily and costs nothing in between.

@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Engine.Rendering.Camera;
 using EngineColor = Engine.Rendering.Color;
-using EngineRay = Engine.Rendering.Ray;
 using RayColor = Raylib_cs.Color;
 using RayMaterial = Raylib_cs.Material;
 using RayMesh = Raylib_cs.Mesh;
