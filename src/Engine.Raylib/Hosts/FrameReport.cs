@@ -31,10 +31,12 @@ internal sealed unsafe class FrameReport
     double _secondStart, _sumUpdate, _sumDrawList, _sumSubmit, _sumPresent, _sumWork;
     int _frames, _collections, _secondCollections;
     long _allocated, _secondAllocated;
-    // The whole seconds after the first few (the code compiling, the store being built), for the line at exit.
-    int _seconds, _steadySeconds, _steadyCollections;
-    long _steadyAllocated, _steadyMain, _main;
-    const int WarmUpSeconds = 3;
+    // The last whole seconds' figures, for the line at exit: by then the code has compiled and everything drawn has
+    // been seen once, so they show the steady frame.
+    const int LastSeconds = 10;
+    readonly (int Collections, long Allocated, long MainThread)[] _lastSeconds = new (int, long, long)[LastSeconds];
+    int _seconds;
+    long _main;
 
     public FrameReport(FrameStats? stats, Font font)
     {
@@ -117,21 +119,24 @@ internal sealed unsafe class FrameReport
         _collections = collections;
         _allocated = allocated;
         long main = GC.GetAllocatedBytesForCurrentThread();
-        long mainSecond = main - _main;
+        _lastSeconds[_seconds++ % LastSeconds] = (_secondCollections, _secondAllocated, main - _main);
         _main = main;
-        if (++_seconds <= WarmUpSeconds) return;
-        _steadySeconds++;
-        _steadyCollections += _secondCollections;
-        _steadyAllocated += _secondAllocated;
-        _steadyMain += mainSecond;
     }
 
-    /// <summary>With `--frame-stats`, logs the collections and bytes allocated after the warm-up, once the window closes.</summary>
+    /// <summary>With `--frame-stats`, logs the collections and bytes allocated over the last seconds, once the window closes.</summary>
     public void LogAtExit()
     {
         if (_stats is null) return;
+        int seconds = Math.Min(_seconds, LastSeconds), collections = 0;
+        long allocated = 0, mainThread = 0;
+        for (int i = 0; i < seconds; i++)
+        {
+            collections += _lastSeconds[i].Collections;
+            allocated += _lastSeconds[i].Allocated;
+            mainThread += _lastSeconds[i].MainThread;
+        }
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"frame-report: seconds={_steadySeconds} collections={_steadyCollections} allocated_bytes={_steadyAllocated} bytes_per_second={_steadyAllocated / Math.Max(1, _steadySeconds)} main_thread_bytes={_steadyMain}"));
+            $"frame-report: seconds={seconds} collections={collections} allocated_bytes={allocated} main_thread_bytes={mainThread}"));
     }
 
     // Once a second, so the overlay reads steadily and costs nothing in between.
