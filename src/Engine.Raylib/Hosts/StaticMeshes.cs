@@ -26,6 +26,15 @@ internal sealed unsafe class StaticMeshes : IDisposable
     readonly PrimitiveGeometry _building = new();
     float _detailScale = float.NaN;
 
+    // The merge buffer is as large as a mesh can be from the start: grown on demand, it would allocate again at
+    // every rebuild of a batch larger than any before (primitives have up to six indices a vertex).
+    public StaticMeshes()
+    {
+        _building.Positions.Capacity = _building.Normals.Capacity = MaxVertices;
+        _building.TexCoords.Capacity = _building.Colours.Capacity = MaxVertices;
+        _building.Indices.Capacity = MaxVertices * 6;
+    }
+
     /// <summary>The batch's meshes, rebuilt first when it changed; <paramref name="pick"/> chooses a piece's level by its shape, place and size.</summary>
     public List<Chunk> Of(StaticBatch batch, float detailScale, Func<Shape, Vector3, float, int> pick)
     {

@@ -76,7 +76,9 @@ public sealed class WindowHost : GameHost
             using var ui = new UIRenderer(fontPath);
             FrameLoop.AddInputSource(new WindowInput());
             Raylib.SetTargetFPS(0); // the report keeps the frame rate, so it can tell work from waiting
-            new WindowHost(options, renderer, ui, placement).RunFrames();
+            var host = new WindowHost(options, renderer, ui, placement);
+            host.RunFrames();
+            host._report.LogAtExit();
         }
         finally
         {

@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Engine.Rendering.Camera;
 using EngineColor = Engine.Rendering.Color;
-using EngineRay = Engine.Rendering.Ray;
 using RayColor = Raylib_cs.Color;
 using RayMaterial = Raylib_cs.Material;
 using RayMesh = Raylib_cs.Mesh;
@@ -15,34 +14,32 @@ namespace Engine.Hosts;
 /// at the <see cref="Quality"/> in effect. On a software GL driver both triangles and draws cost, so round shapes
 /// take the level of detail their size on screen needs, what stands still is drawn merged per floor cell
 /// (<see cref="StaticBatching"/>), and the moving untextured primitives of a pass are streamed together.
-/// The engine's space is left-handed (+X right, +Y up, +Z forward) and the window library's
-/// is right-handed, so the whole world, camera included, is mirrored in X on the way to the screen.
+/// The sun's map is the <see cref="ShadowPass"/>'s; this draws the lit pass over it.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
-    static readonly Matrix4x4 _mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     const int ShadowSlot = 10;
 
-    readonly Shader _lit, _depth;
-    readonly RayMaterial _litMaterial, _depthMaterial;
+    readonly Shader _lit;
+    readonly RayMaterial _litMaterial;
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
-    ShadowMap? _shadowMap;
+    readonly MeshDrawer _drawer = new();
+    readonly ShadowPass _shadows;
     readonly WorldCanvasDrawer _canvases;
     readonly Font _font;
     readonly RenderQueue _queue = new();
     readonly StaticBatching _statics = new();
     readonly StaticMeshes _staticMeshes = new();
     readonly WorldTarget _worldTarget = new();
-    readonly DynamicBatch _streamedLit = new(), _streamedUnlit = new(), _streamedShadow = new();
-    readonly DynamicBatch.DrawFilled _drawStreamedLit, _drawStreamedUnlit, _drawStreamedShadow;
+    readonly DynamicBatch _streamedLit = new(shaded: true), _streamedUnlit = new(shaded: true);
+    readonly DynamicBatch.DrawFilled _drawStreamedLit, _drawStreamedUnlit;
     // Merged meshes carry their colours per vertex: they are drawn white and untextured.
     readonly Engine.Rendering.Material _mergedLit = new(), _mergedUnlit = new() { Lit = false };
     readonly Func<Shape, Vector3, float, int> _pickLevel;
     // The lit pass's view, for choosing levels of detail.
     Vector3 _eye, _forward;
     float _pixelsPerUnit, _detailScale;
-    long _staticShadowKey;
     readonly int _lightDirection, _lightColor, _skyAmbient, _groundAmbient, _lightViewProjection, _shadowMapLocation,
         _shadowStrength, _shadowSpread, _uvTransform, _litFlag;
     Vector4 _appliedUv = new(float.NaN);
@@ -64,12 +61,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         _shadowSpread = Raylib.GetShaderLocation(_lit, "shadowSpread");
         _uvTransform = Raylib.GetShaderLocation(_lit, "uvTransform");
         _litFlag = Raylib.GetShaderLocation(_lit, "lit");
-        _depth = Raylib.LoadShaderFromMemory(LitShader.DepthVertex, LitShader.DepthFragment);
 
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit;
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depth;
 
         _meshes = new GpuMeshes();
         _textures = new GpuTextures();
@@ -77,9 +71,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         _canvases = new WorldCanvasDrawer(_font, _textures);
         _queue.Statics = _statics;
         _pickLevel = PickLevel;
+        _shadows = new ShadowPass(_drawer, _queue, _statics, _staticMeshes, _pickLevel);
         _drawStreamedLit = (in RayMesh mesh) => DrawStreamed(mesh, _mergedLit);
         _drawStreamedUnlit = (in RayMesh mesh) => DrawStreamed(mesh, _mergedUnlit);
-        _drawStreamedShadow = (in RayMesh mesh) => DrawInWorldSpace(mesh, _depthMaterial);
     }
 
     /// <summary>The TTF font of every world text, for the host's own overlays.</summary>
@@ -89,8 +83,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int DrawnItems { get; private set; }
 
     /// <summary>The last frame's mesh draws (shadow pass and lit pass) and the triangles they sent.</summary>
-    public int Draws { get; private set; }
-    public long Triangles { get; private set; }
+    public int Draws => _drawer.Draws;
+    public long Triangles => _drawer.Triangles;
 
     /// <summary>How many moving primitives and merged static meshes the last frame drew into the shadow map.</summary>
     public int ShadowCasterCount { get; private set; }
@@ -101,8 +95,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Draw()
     {
         var camera = EngineCamera.Main;
-        Draws = 0;
-        Triangles = 0;
+        _drawer.Reset();
         ShadowCasterCount = 0;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (camera is null) _queue.Clear();
@@ -131,9 +124,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         var cameraView = camera.ViewMatrix;
         var cameraProjection = camera.ProjectionMatrix(aspect);
         var visible = new Frustum(cameraView * cameraProjection);
-        var shadowMap = light is { Shadows: true } && profile.Shadows ? ShadowMapOfSize(profile.ShadowMapSize) : null;
+        var lightViewProjection = Matrix4x4.Identity;
+        var shadowMap = light is { Shadows: true } && profile.Shadows
+            ? _shadows.Draw(profile.ShadowMapSize, camera, visible, direction, light.ShadowArea, _detailScale, out lightViewProjection)
+            : null;
         bool shadows = shadowMap is not null;
-        if (shadows) DrawShadowMap(shadowMap!, camera, visible, direction, light!.ShadowArea);
+        if (shadows)
+        {
+            Raylib.SetShaderValueMatrix(_lit, _lightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+            ShadowCasterCount = _shadows.CasterCount;
+        }
 
         if (scaled) _worldTarget.Begin(width, height);
         Raylib.ClearBackground(ToRay(camera.Background));
@@ -144,7 +144,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetFloat(_shadowStrength, shadows ? light!.ShadowStrength : 0f);
         SetFloat(_shadowSpread, shadows && profile.SoftShadows ? 0.5f / shadowMap!.Size : 0f);
 
-        BeginView(cameraView, cameraProjection);
+        MeshDrawer.BeginView(cameraView, cameraProjection);
         // Mirroring flips the winding of every triangle: what faces the camera turns clockwise, so the far sides go.
         Rlgl.SetCullFace(0);
         Rlgl.EnableShader(_lit.Id);
@@ -168,14 +168,14 @@ public sealed unsafe class WorldRenderer : IDisposable
                 if (!visible.Intersects(chunks[c].Centre, chunks[c].Radius)) continue;
                 drawn++;
                 ApplyMaterial(batch.Kind == StaticBatchKind.Lit ? _mergedLit : _mergedUnlit, EngineColor.White);
-                DrawInWorldSpace(chunks[c].Mesh, _litMaterial);
+                _drawer.InWorldSpace(chunks[c].Mesh, _litMaterial);
             }
         }
         drawn += DrawItems(visible, true);
         DrawnItems = drawn;
         Rlgl.SetCullFace(1);
         Rlgl.DisableBackfaceCulling();
-        _canvases.Draw(camera, _mirror);
+        _canvases.Draw(camera, MeshDrawer.Mirror);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -211,7 +211,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             ApplyMaterial(material, item.Color);
-            DrawMesh(item, level, _litMaterial);
+            _drawer.Draw(_meshes.Get(item.Shape, level), _litMaterial, item.World);
         }
         return drawn;
     }
@@ -219,7 +219,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawStreamed(in RayMesh mesh, Engine.Rendering.Material look)
     {
         ApplyMaterial(look, EngineColor.White);
-        DrawInWorldSpace(mesh, _litMaterial);
+        _drawer.InWorldSpace(mesh, _litMaterial);
     }
 
     int PickLevel(Shape shape, Vector3 centre, float radius) =>
@@ -233,129 +233,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetLit(material.Lit ? 1f : 0f);
     }
 
-    /// <summary>A merged or streamed mesh, already in world space.</summary>
-    void DrawInWorldSpace(in RayMesh mesh, RayMaterial material)
-    {
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(_mirror));
-        Draws++;
-        Triangles += mesh.TriangleCount;
-    }
-
-    void DrawMesh(in DrawItem item, int level, RayMaterial material)
-    {
-        ref readonly var mesh = ref _meshes.Get(item.Shape, level);
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(item.World * _mirror));
-        Draws++;
-        Triangles += mesh.TriangleCount;
-    }
-
-    /// <summary>The shadow map at the quality's size, made again when the size changes; null when the driver has none.</summary>
-    ShadowMap? ShadowMapOfSize(int size)
-    {
-        if (_shadowMap?.Size != size)
-        {
-            _shadowMap?.Dispose();
-            _shadowMap = new ShadowMap(size);
-        }
-        return _shadowMap.IsReady ? _shadowMap : null;
-    }
-
-    void DrawShadowMap(ShadowMap shadowMap, EngineCamera camera, in Frustum visible, Vector3 direction, float area)
-    {
-        var view = camera.Transform;
-        var focus = new EngineRay(view.Position, view.Forward).TryIntersectHorizontalPlane(0f, out var ground) ? ground : view.Position + view.Forward * 10f;
-        // A close view needs less ground covered, and gets sharper shadows for it; in quarter units, so that a
-        // camera at rest keeps the same map to the bit.
-        area = MathF.Round(Math.Clamp(Vector3.Distance(view.Position, focus) * 1.4f, Math.Min(8f, area), area) * 4f) / 4f;
-        var (lightView, lightProjection) = ShadowView.Matrices(direction, focus, area);
-        var viewProjection = _mirror * lightView * lightProjection;
-        Raylib.SetShaderValueMatrix(_lit, _lightViewProjection, Matrix4x4.Transpose(viewProjection));
-
-        var lit = new Frustum(lightView * lightProjection);
-        long staticKey = StaticShadowKey(shadowMap, viewProjection);
-        if (staticKey != _staticShadowKey)
-        {
-            _staticShadowKey = staticKey;
-            DrawStaticShadows(shadowMap, lightView, lightProjection, lit);
-        }
-        shadowMap.CopyStatic();
-
-        Raylib.BeginTextureMode(shadowMap.Target);
-        BeginView(lightView, lightProjection);
-        Rlgl.DisableBackfaceCulling();
-        _streamedShadow.Begin();
-        var items = _queue.Items;
-        for (int i = 0; i < items.Length; i++)
-        {
-            ref readonly var item = ref items[i];
-            if (!ShadowCasters.Selects(item, lit, visible, direction)) continue;
-            _streamedShadow.Add(PrimitiveGeometry.Cached(item.Shape, DetailLevels.StandIn), item.World, default, _drawStreamedShadow);
-            ShadowCasterCount++;
-        }
-        _streamedShadow.Flush(_drawStreamedShadow);
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>Everything in the sun's view that stands still, into the static map (the camera may turn before it is drawn again).</summary>
-    void DrawStaticShadows(ShadowMap shadowMap, Matrix4x4 lightView, Matrix4x4 lightProjection, in Frustum lit)
-    {
-        Raylib.BeginTextureMode(shadowMap.StaticTarget);
-        Raylib.ClearBackground(ToRay(EngineColor.White));
-        BeginView(lightView, lightProjection);
-        Rlgl.DisableBackfaceCulling();
-        foreach (var batch in _statics.Batches)
-        {
-            if (batch.Kind != StaticBatchKind.Shadow) continue;
-            var chunks = _staticMeshes.Of(batch, _detailScale, _pickLevel);
-            for (int c = 0; c < chunks.Count; c++)
-            {
-                if (!lit.Intersects(chunks[c].Centre, chunks[c].Radius)) continue;
-                DrawInWorldSpace(chunks[c].Mesh, _depthMaterial);
-                ShadowCasterCount++;
-            }
-        }
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-    }
-
-    // Changes whenever the sun's view, the map or any batch of static casters changes (versions only grow).
-    long StaticShadowKey(ShadowMap shadowMap, in Matrix4x4 viewProjection)
-    {
-        long key = HashCode.Combine(viewProjection, shadowMap.Size, shadowMap.DepthTexture);
-        foreach (var batch in _statics.Batches)
-            if (batch.Kind == StaticBatchKind.Shadow) key += (long)batch.Version << 32;
-        return key;
-    }
-
-    /// <summary>Like a 3D mode, from the engine's own matrices, so that drawing and <see cref="EngineCamera.WorldToScreen"/> agree exactly.</summary>
-    static void BeginView(Matrix4x4 view, Matrix4x4 projection)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(_mirror * view));
-        Rlgl.EnableDepthTest();
-    }
-
     public void Dispose()
     {
         Raylib.UnloadFont(_font);
-        _shadowMap?.Dispose();
+        _shadows.Dispose();
         _staticMeshes.Dispose();
         _worldTarget.Dispose();
         _streamedLit.Dispose();
         _streamedUnlit.Dispose();
-        _streamedShadow.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
-        Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_lit);
     }
 

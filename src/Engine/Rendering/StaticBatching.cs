@@ -52,7 +52,6 @@ public sealed class StaticBatching : Registry
     {
         ref var state = ref renderer.Stillness;
         state.Batching = this;
-        state.Batches ??= new List<StaticBatch>(3);
         int x = (int)MathF.Floor(world.M41 / CellSize), z = (int)MathF.Floor(world.M43 / CellSize);
         var pieces = renderer.Mesh.Pieces;
         for (int p = 0; p < pieces.Length; p++)
@@ -62,10 +61,10 @@ public sealed class StaticBatching : Registry
 
     void JoinBatch(MeshRenderer renderer, (int, int, StaticBatchKind) key)
     {
+        ref var joined = ref renderer.Stillness.Batches[(int)key.Item3];
+        if (joined is not null) return;
         if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new StaticBatch(key.Item3);
-        var joined = renderer.Stillness.Batches!;
-        if (joined.Contains(batch)) return;
-        joined.Add(batch);
+        joined = batch;
         batch.Add(renderer);
     }
 
@@ -73,10 +72,10 @@ public sealed class StaticBatching : Registry
     internal void Leave(MeshRenderer renderer)
     {
         ref var state = ref renderer.Stillness;
-        if (state.Batches is { } joined)
+        foreach (ref var joined in state.Batches)
         {
-            for (int i = 0; i < joined.Count; i++) joined[i].Remove(renderer);
-            joined.Clear();
+            joined?.Remove(renderer);
+            joined = null;
         }
         state.Batching = null;
         state.Frames = 0;
@@ -110,6 +109,16 @@ public sealed class StaticBatch
     }
 }
 
+/// <summary>
+/// The batches a still renderer is in, one slot a <see cref="StaticBatchKind"/>: all its batches are of its own
+/// cell, so it is in at most one of each kind. Kept in the renderer itself, so joining allocates nothing.
+/// </summary>
+[System.Runtime.CompilerServices.InlineArray(3)]
+internal struct BatchesOfCell
+{
+    StaticBatch? _first;
+}
+
 /// <summary>What a renderer was last frame, to tell whether it stands still, and the batches it is in.</summary>
 internal struct Stillness
 {
@@ -120,7 +129,7 @@ internal struct Stillness
     public bool CastShadows;
     public int Frames;
     public StaticBatching? Batching;
-    public List<StaticBatch>? Batches;
+    public BatchesOfCell Batches;
 
     // A body at rest still jitters by a hair; a millimetre is standing still.
     const float Tolerance = 1e-3f;

@@ -58,6 +58,26 @@ public class StaticBatchingTests : WorldFixture
     }
 
     [Fact]
+    public void A_renderer_that_moves_to_another_cell_and_stands_still_again_joins_that_cells_batches_once()
+    {
+        var counter = Renderer("counter", new Vector3(1f, 0f, 1f), new Material(Color.White), new Material(Color.Black) { Lit = false });
+        Collect(StaticBatching.StillFrames + 1);
+        var before = _statics.Batches.Where(b => b.Members.Contains(counter)).ToList();
+
+        for (int move = 0; move < 2; move++)
+        {
+            counter.Transform.Position += new Vector3(StaticBatching.CellSize, 0f, 0f);
+            Collect(StaticBatching.StillFrames + 1);
+        }
+
+        Assert.Equal(0, _queue.Count);
+        Assert.All(before, b => Assert.DoesNotContain(counter, b.Members));
+        var joined = _statics.Batches.Where(b => b.Members.Contains(counter)).ToList();
+        Assert.Equal(new[] { StaticBatchKind.Lit, StaticBatchKind.Unlit, StaticBatchKind.Shadow }, joined.Select(b => b.Kind).Order());
+        Assert.All(joined, b => Assert.Single(b.Members));
+    }
+
+    [Fact]
     public void A_new_colour_a_texture_see_through_surfaces_or_disabling_keep_a_renderer_out_of_the_batches()
     {
         var paint = new Material(Color.White);
