@@ -4,21 +4,8 @@ using Engine.Tests.Storage;
 namespace Engine.Tests.Hosts;
 
 /// <summary>The window's opening state from its remembered one and the command line, and what it saves back.</summary>
-public sealed class WindowPlacementTests : IDisposable
+public sealed class WindowPlacementTests : WindowStateFolder
 {
-    static readonly WindowState Fallback = new(540, 960);
-
-    readonly TempFolder _folder = new();
-    readonly LogCapture _log = new();
-
-    string StatePath => _folder.File(WindowState.FileName);
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     [Fact]
     public void A_size_from_the_command_line_wins_over_the_remembered_one_and_opens_a_window_in_the_remembered_place()
     {

@@ -4,21 +4,8 @@ using Engine.Tests.Storage;
 
 namespace Engine.Tests.Hosts;
 
-public sealed class WindowStateTests : IDisposable
+public sealed class WindowStateTests : WindowStateFolder
 {
-    static readonly WindowState Fallback = new(540, 960);
-
-    readonly TempFolder _folder = new();
-    readonly LogCapture _log = new();
-
-    string StatePath => _folder.File(WindowState.FileName);
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     [Fact]
     public void A_saved_state_comes_back_as_it_was_with_and_without_a_place()
     {
