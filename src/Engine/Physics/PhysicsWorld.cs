@@ -37,15 +37,11 @@ public static class PhysicsWorld
     /// <summary>Sliding friction: a contact slows sliding by this share of the push it takes.</summary>
     public const float Friction = 0.6f;
 
-    /// <summary>How fast a tilted resting body turns onto its face, in radians per second.</summary>
-    const float SettleTurnSpeed = 4.7f;
     /// <summary>A contact whose push has at least this much upwards holds the body up.</summary>
     const float SupportSlope = 0.7f;
-    const float FlatEnough = 0.99996f; // cos 0.5°
 
     const int SolverPasses = 3;
     const int MaxSlideSteps = 64;
-    const float WakeMargin = 0.05f;
     /// <summary>A sleeper is woken by a hit faster than this, or one that sinks deeper than <see cref="WakeDepth"/>.</summary>
     const float WakeSpeed = 0.5f;
     const float WakeDepth = 0.01f;
@@ -70,7 +66,7 @@ public static class PhysicsWorld
         MoveBodies(dt);
         S.BroadPhase.FindPairs(S.SolidPairs, S.TriggerPairs);
         Solve();
-        UpdateSleep(dt);
+        PhysicsSleep.Update(S.Bodies, dt);
         S.Contacts.Update(S.TriggerPairs);
     }
 
@@ -137,7 +133,7 @@ public static class PhysicsWorld
     {
         S.Colliders.Remove(collider);
         S.BroadPhase.Remove(collider);
-        if (!collider.IsTrigger) WakeBodiesNear(collider.Bounds);
+        if (!collider.IsTrigger) PhysicsSleep.WakeNear(S.Colliders, collider.Bounds);
     }
 
     internal static void Register(Rigidbody body)
@@ -180,7 +176,7 @@ public static class PhysicsWorld
             if (body.JustWoke)
             {
                 body.JustWoke = false;
-                if (SolidColliderOf(body) is { } own) WakeBodiesNear(own.Bounds);
+                if (SolidColliderOf(body) is { } own) PhysicsSleep.WakeNear(S.Colliders, own.Bounds);
             }
             if (body.PendingMove is { } target)
             {
@@ -350,53 +346,4 @@ public static class PhysicsWorld
     }
 
     static float InverseMass(Rigidbody? body) => body is null || body.IsKinematic ? 0f : 1f / body.Mass;
-
-    static void UpdateSleep(float dt)
-    {
-        for (int i = 0; i < S.Bodies.Count; i++)
-        {
-            var body = S.Bodies[i];
-            if (body.IsKinematic || body.IsSleeping) continue;
-            bool turning = body.Supported && body.SettlesFlat && TurnFlat(body, dt);
-            // Only a body resting on something may sleep: a slow one at the top of its arc keeps flying.
-            if (body.Supported && !turning && 0.5f * body.Velocity.LengthSquared() < body.SleepThreshold)
-            {
-                body.LowEnergyTime += dt;
-                if (body.LowEnergyTime >= Rigidbody.SleepDelay) body.Sleep();
-            }
-            else body.LowEnergyTime = 0f;
-        }
-    }
-
-    /// <summary>Turns the body a little towards lying on the face nearest to the floor; false once it lies flat.</summary>
-    static bool TurnFlat(Rigidbody body, float dt)
-    {
-        var transform = body.Transform;
-        var rotation = transform.Rotation;
-        var upmost = Vector3.UnitY;
-        float alignment = 0f;
-        for (int k = 0; k < 3; k++)
-        {
-            var axis = Vector3.Transform(k == 0 ? Vector3.UnitX : k == 1 ? Vector3.UnitY : Vector3.UnitZ, rotation);
-            if (MathF.Abs(axis.Y) <= alignment) continue;
-            alignment = MathF.Abs(axis.Y);
-            upmost = axis.Y < 0f ? -axis : axis;
-        }
-        if (alignment >= FlatEnough) return false;
-        float angle = MathF.Acos(alignment);
-        var pivot = Vector3.Normalize(Vector3.Cross(upmost, Vector3.UnitY));
-        transform.Rotation = Quaternion.CreateFromAxisAngle(pivot, MathF.Min(angle, SettleTurnSpeed * dt)) * rotation;
-        return true;
-    }
-
-    /// <summary>A solid box went away or its body woke: sleepers that may rest on it wake and fall if they must.</summary>
-    static void WakeBodiesNear(Bounds area)
-    {
-        var near = new Bounds(area.Min - new Vector3(WakeMargin), area.Max + new Vector3(WakeMargin));
-        for (int i = 0; i < S.Colliders.Count; i++)
-        {
-            var body = S.Colliders[i].StepBody;
-            if (body is { IsSleeping: true } && near.Intersects(S.Colliders[i].Bounds)) body.WakeUp();
-        }
-    }
 }
