@@ -14,7 +14,10 @@ internal sealed class CommandLine
     public readonly Option<int?> Frames = new("--frames") { Description = "Stop after N frames.", HelpName = "N" };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the last frame to PATH (window only).", HelpName = "PATH" };
     public readonly Option<string?> DataDir = new("--data-dir") { Description = "Keep the save, log and analytics files in DIR (default: $XDG_DATA_HOME/kelvora, else ~/.local/share/kelvora).", HelpName = "DIR" };
-    public readonly Option<string> Size = new("--size") { Description = "Window or screen size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "540x960" };
+    /// <summary>The window's size when none is given: the portrait phone screen the game is laid out for.</summary>
+    public const string DefaultSize = "540x960";
+
+    public readonly Option<string> Size = new("--size") { Description = "Window or screen size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => DefaultSize };
     public readonly Option<string?> InputScript = new("--input-script") { Description = "Play timed pointer and key events from FILE (see README).", HelpName = "FILE" };
     public readonly Option<int?> Seed = new("--seed") { Description = "Seed the random source, so a run replays exactly.", HelpName = "N" };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself: a demo to watch, or headless at full speed. A finger or the keys take over." };

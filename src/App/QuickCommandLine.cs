@@ -46,7 +46,7 @@ internal static class QuickCommandLine
             }
         }
         return new RunOptions(headless, frames, screenshot, dataDir ?? Application.DefaultDataFolder(),
-            CommandLine.ParseSize(size ?? "540x960")!.Value, inputScript, seed, autoplay, scene, record,
+            CommandLine.ParseSize(size ?? CommandLine.DefaultSize)!.Value, inputScript, seed, autoplay, scene, record,
             SizeGiven: size is not null, BalanceSamples: null, quality, frameStats);
     }
 
